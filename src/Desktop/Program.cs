@@ -1,0 +1,10 @@
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Orbwright");
+        return 0;
+    }
+}

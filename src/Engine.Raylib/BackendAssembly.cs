@@ -1,0 +1,1 @@
+namespace Engine.Backend; internal static class BackendAssembly { }

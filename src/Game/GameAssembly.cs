@@ -1,0 +1,1 @@
+namespace Orbwright; internal static class GameAssembly { }
