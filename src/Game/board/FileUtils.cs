@@ -1,0 +1,59 @@
+using System.Globalization;
+using Engine.Resources;
+
+namespace Orbwright;
+
+/// <summary>Loads level files by number from the resource path "Levels/{n}".</summary>
+public static class FileUtils
+{
+    /// <summary>
+    /// Reads the text of a resource path asynchronously and hands it (null when there is none) to the
+    /// callback. A single seam so the loader can move onto the engine's asynchronous resource load.
+    /// </summary>
+    internal static Action<string, Action<string?>> ReadTextAsync = ReadContentFile;
+
+    /// <summary>
+    /// Starts loading level <paramref name="levelNum"/>; <paramref name="onComplee"/> later gets the
+    /// level, or null when there is no such level or its file is broken (the reader logs why).
+    /// </summary>
+    public static void LoadLevel(int levelNum, Action<LevelInfo?>? onComplee)
+    {
+        string path = string.Format(CultureInfo.InvariantCulture, "Levels/{0}", levelNum);
+        ReadTextAsync(path, text =>
+        {
+            if (onComplee == null) return;
+            onComplee(text == null ? null : LevelFile.Parse(path, text));
+        });
+    }
+
+    /// <summary>Whether a valid level exists at the resource path (read synchronously).</summary>
+    public static bool FileExists(string path)
+    {
+        string? text = ReadContentText(path);
+        return text != null && LevelFile.Parse(path, text) != null;
+    }
+
+    static void ReadContentFile(string path, Action<string?> done) => done(ReadContentText(path));
+
+    static string? ReadContentText(string path)
+    {
+        var file = ContentRoot.Resolve(path + ".json");
+        if (file == null || !File.Exists(file)) return null;
+        try
+        {
+            // Never more than one character past the cap, so a huge file is refused without being read whole.
+            using var reader = new StreamReader(file);
+            var buffer = new char[LevelFile.MaxTextLength + 1];
+            int n = reader.ReadBlock(buffer, 0, buffer.Length);
+            return new string(buffer, 0, n);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
