@@ -29,8 +29,11 @@ internal static class Goals
 
     static LevelGoal ColourGoal(Board board, List<ColorBubbleType> colours, Random rng, double d)
     {
-        var colour = colours[rng.Next(colours.Count)];
-        int have = board.Count(t => t is BubbleTileInfo b && b is not GemBubbleInfo && b.Type == colour);
+        // A colour the board holds plenty of, so the goal is a real share of the board, not a few strays.
+        var counts = colours.Select(c => (c, have: board.Count(t => t is BubbleTileInfo b && b is not GemBubbleInfo && b.Type == c))).ToList();
+        int most = counts.Max(x => x.have);
+        var rich = counts.Where(x => x.have * 2 >= most).ToList();
+        var (colour, have) = rich[rng.Next(rich.Count)];
         return new CollectBubblesGoal { Type = colour, Amount = Math.Max(3, (int)(have * (0.45 + 0.35 * d))) };
     }
 

@@ -54,7 +54,7 @@ public sealed class LevelGenerator
         var colours = ColourOrder.Take(n < 10 ? 3 : n < 60 ? 4 : n < 150 ? 5 : 6).ToList();
 
         var features = new List<Feature>();
-        if (solo is { } f && f != Feature.PaintPicture) features.Add(f);
+        if (solo is { } f) { if (f != Feature.PaintPicture) features.Add(f); } // a new paint level shows the picture alone
         else if (!Schedule.IsPlain(n))
         {
             var known = Schedule.Known(n);
