@@ -59,7 +59,7 @@ public static class EventManager
     }
 
     /// <summary>The number of registrations for T, for diagnostics and tests.</summary>
-    public static int ListenerCount<T>() where T : struct =>
+    internal static int ListenerCount<T>() where T : struct =>
         RegisteredListeners.TryGetValue(typeof(T), out var list) ? list.Items.Count : 0;
 
     /// <summary>Drops every registration so a test starts from a fresh process state.</summary>
