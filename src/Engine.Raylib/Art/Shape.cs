@@ -95,7 +95,7 @@ public sealed class Shape
         return Polygon(pts).Grow(rounding);
     }
 
-    /// <summary>Everything on the side of the line through (x0,y0)-(x1,y1) that lies to its left when walking it.</summary>
+    /// <summary>Everything on the right-hand side (as seen on screen) of the line walked from (x0,y0) to (x1,y1).</summary>
     public static Shape HalfPlane(float x0, float y0, float x1, float y1, float boundsSize = 4096)
     {
         float dx = x1 - x0, dy = y1 - y0, len = MathF.Sqrt(dx * dx + dy * dy);
