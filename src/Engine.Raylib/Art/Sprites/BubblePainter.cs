@@ -43,6 +43,15 @@ public static class BubblePainter
         Gloss(c, colour.Darken(0.6f));
     }
 
+    /// <summary>A bubble of one colour carrying an icon under its gloss, the look of every special bubble.</summary>
+    public static void PaintWithIcon(PixelCanvas c, Color4 colour, Action<PixelCanvas> icon)
+    {
+        Shadow(c);
+        Body(c, colour);
+        icon(c);
+        Gloss(c, colour.Darken(0.6f), 0.75f);
+    }
+
     /// <summary>A bubble split on a diagonal between two colours, with a light seam.</summary>
     public static void PaintSplit(PixelCanvas c, Color4 first, Color4 second)
     {

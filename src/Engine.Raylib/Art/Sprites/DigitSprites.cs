@@ -15,7 +15,7 @@ public static class DigitSprites
         var yellow = new GlyphStyle(Color4.Hex("#fff27a"), Color4.Hex("#ff9d0a"), Color4.Hex("#6a2a00"));
         for (int d = 0; d <= 9; d++)
         {
-            var glyph = Digit(d);
+            var glyph = Glyph(d);
             art.Register($"white-font-{d}", Width, Height, c => PaintGlyph(c, glyph, white));
             art.Register($"yellow-font-{d}", Width, Height, c => PaintGlyph(c, glyph, yellow));
         }
@@ -29,7 +29,8 @@ public static class DigitSprites
     static void PaintGlyph(PixelCanvas c, Shape glyph, GlyphStyle style) =>
         Emblem.Paint(c, glyph, Brush.Vertical(14, 68, (0f, style.Top), (0.45f, style.Top), (1f, style.Bottom)), style.Edge, Border, shineAboveY: 34);
 
-    static Shape Digit(int d) => d switch
+    /// <summary>The outline of a digit on the 60 x 82 box, for icons that show a number.</summary>
+    public static Shape Glyph(int d) => d switch
     {
         0 => Shape.RoundedRect(14, 14, 46, 68, 16).Outline(Stroke * 2),
         1 => S((20, 24), (32, 14), (32, 68)),
