@@ -84,3 +84,23 @@ public class SettingsFileTests : EngineTest
         finally { Directory.Delete(expected, true); DataFolder.Path = Host.DataDir; }
     }
 }
+
+public class EngineStartupTests : EngineTest
+{
+    [Fact]
+    public void BootUsesTheDataDirOptionForSettingsAndLog()
+    {
+        var dir = Path.Combine(Host.DataDir, "chosen");
+        Engine.Hosting.EngineStartup.Boot(Host.Loop, ["--data-dir", dir]);
+        try
+        {
+            Prefs.SetInt("x", 7);
+            Engine.Diagnostics.Log.Info("日志 line");
+            Host.Tick();
+            Assert.Equal(7, SettingsFile.Open(Path.Combine(dir, "settings.json")).Store.GetInt("x"));
+            Engine.Diagnostics.Log.CloseFile();
+            Assert.Contains("日志 line", File.ReadAllText(Path.Combine(dir, "orbwright.log"), System.Text.Encoding.UTF8));
+        }
+        finally { Engine.Diagnostics.Log.CloseFile(); }
+    }
+}
