@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Engine.Hosting;
 using Orbwright;
 
 namespace Bench;
@@ -15,6 +16,7 @@ public static class BoardBench
 
     public static void Run()
     {
+        using var host = new HeadlessHost(persistSettings: false);
         var level = FullBoard(out var layout, out var positions);
         var start = (ColorBubble)level.Tiles[Rows - 1][5]!;
         float top = 1000f;

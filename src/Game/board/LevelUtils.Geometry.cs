@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathx;
 
 namespace Orbwright;
 
@@ -11,7 +12,7 @@ public static partial class LevelUtils
     /// Cell boxes of the aiming ray cast by centre. The aiming empties it every frame a touch is
     /// held, so the legs of one aim path share their boxes.
     /// </summary>
-    public static Dictionary<Vector2, CellBounds> BoundsPool = new(157);
+    public static Dictionary<Vector2, Bounds> BoundsPool = new(157);
 
     /// <summary>Distance between rows as a share of the tile height.</summary>
     public static float RowPitch(Level level) => level.IsColumnsSame ? 1f : TileHeightMultiplier;
@@ -47,7 +48,7 @@ public static partial class LevelUtils
     /// shorter rows are widened by <paramref name="w"/> towards the walls so that no ray slips past
     /// them between the wall and the cell.
     /// </summary>
-    public static CellBounds GetBound(ScreenLayoutInfo layout, Level level, float w, int i, int j)
+    public static Bounds GetBound(ScreenLayoutInfo layout, Level level, float w, int i, int j)
     {
         var p = WorldPos(level.Tiles[i][j]!);
         int r0 = level.Tiles.Count > 0 ? level.Tiles[0].Count : 0;
@@ -56,7 +57,7 @@ public static partial class LevelUtils
     }
 
     /// <summary>The aiming box of a cell from its laid-out position; the cell may be empty.</summary>
-    public static CellBounds GetBound(Level level, ScreenLayoutInfo layout, List<List<Vector2>> poses, float w, int i, int j)
+    public static Bounds GetBound(Level level, ScreenLayoutInfo layout, List<List<Vector2>> poses, float w, int i, int j)
     {
         var p = poses[i][j];
         int r0 = poses.Count > 0 ? poses[0].Count : 0;
@@ -64,7 +65,7 @@ public static partial class LevelUtils
         return BoundAt(layout, level, w, poses.Count, r0, r1, poses[i].Count, j, p.X, p.Y);
     }
 
-    static CellBounds BoundAt(ScreenLayoutInfo layout, Level level, float w, int rowCount, int len0, int len1, int rowLength, int j, float x, float y)
+    static Bounds BoundAt(ScreenLayoutInfo layout, Level level, float w, int rowCount, int len0, int len1, int rowLength, int j, float x, float y)
     {
         float width = layout.TileWidth;
         if (rowCount >= 2 && len0 != len1 && rowLength == Math.Min(len0, len1))
@@ -74,7 +75,7 @@ public static partial class LevelUtils
         }
         var key = new Vector2(x, y);
         if (BoundsPool.TryGetValue(key, out var box)) return box;
-        box = new CellBounds(new Vector3(x, y, 0f), new Vector3(width, layout.TileHeight * RowPitch(level), 0f));
+        box = new Bounds(new Vector3(x, y, 0f), new Vector3(width, layout.TileHeight * RowPitch(level), 0f));
         BoundsPool.Add(key, box);
         return box;
     }

@@ -216,5 +216,5 @@ public static partial class LevelUtils
     }
 
     /// <summary>The bubble's world position.</summary>
-    internal static System.Numerics.Vector3 WorldPos(Bubble b) => b.position;
+    internal static System.Numerics.Vector3 WorldPos(Bubble b) => b.transform.position;
 }

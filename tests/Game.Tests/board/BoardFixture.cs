@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Orbwright;
 
 namespace Game.Tests.board;
@@ -52,11 +53,21 @@ static class BoardFixture
     static Bubble? Make(string token) => token switch
     {
         "." => null,
-        "T" => new TransparentBubble(),
-        "X" => new Bubble(),
-        "C" => new ColorBubble { Type = ColorBubbleType.Colour },
-        _ => new ColorBubble { Type = token.Select(Colour).Aggregate((a, b) => a | b) },
+        "T" => New<TransparentBubble>(),
+        "X" => New<Bubble>(),
+        "C" => Colour(ColorBubbleType.Colour),
+        _ => Colour(token.Select(Colour).Aggregate((a, b) => a | b)),
     };
+
+    /// <summary>A bubble of the kind on an object of its own (a frame loop must be running).</summary>
+    public static T New<T>() where T : Bubble, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+    public static ColorBubble Colour(ColorBubbleType type)
+    {
+        var b = New<ColorBubble>();
+        b.Type = type;
+        return b;
+    }
 
     static ColorBubbleType Colour(char ch) => ch switch
     {
@@ -74,7 +85,7 @@ static class BoardFixture
         bubble.Row = row;
         bubble.Column = column;
         var p = LevelUtils.CalculatePosition(Layout(level), row, column, level);
-        bubble.position = new Vector3(p, 0f);
+        bubble.transform.position = new Vector3(p, 0f);
         level.Tiles[row][column] = bubble;
         return bubble;
     }

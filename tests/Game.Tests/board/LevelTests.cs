@@ -1,9 +1,10 @@
+using Engine.Core;
 using Orbwright;
 using static Game.Tests.board.BoardFixture;
 
 namespace Game.Tests.board;
 
-public class LevelTests
+public class LevelTests : BoardTest
 {
     [Theory]
     [InlineData(new[] { 11, 10, 11 }, 10)]
@@ -20,7 +21,7 @@ public class LevelTests
     public void Extra_row_is_valid_but_not_counted_until_AddBottomRow()
     {
         var level = Empty(3, 2, 3);
-        Put(level, 3, 0, new Bubble());
+        Put(level, 3, 0, New<Bubble>());
         Assert.Null(level.GetTile(3, 0));
         Assert.True(level.IsValidTile(3, 0));
         Assert.False(level.IsValidTile(4, 0));
@@ -51,7 +52,7 @@ public class LevelTests
     {
         var level = Parse("R . .", ". .", ". . .");
         Assert.Equal(0, level.GetGround());
-        Put(level, 2, 1, new Bubble());
+        Put(level, 2, 1, New<Bubble>());
         Assert.Equal(2, level.GetGround());
     }
 
@@ -72,5 +73,17 @@ public class LevelTests
         Assert.False(level.IsValidTile(0, 0));
         Assert.Null(level.GetTile(0, 0));
         Assert.Equal(-1, level.GetGround());
+    }
+
+    [Fact]
+    public void A_destroyed_bubble_left_in_a_cell_counts_as_none()
+    {
+        var level = Parse("R R R", ". .", ". R .");
+        var gone = At(level, 2, 1);
+        EngineObject.Destroy(gone.sceneObject);
+        Assert.Equal(0, level.GetGround());
+        Assert.Empty(LevelUtils.FindFloatingIslands(level));
+        Assert.Equal(3, LevelUtils.GetEmptyNeighbours(level, 2, 1, Layout(level)).Count(t => t.Row == 2));
+        Assert.Equal("XXX\nOO\nOOO\nOO\n", level.ToString());
     }
 }

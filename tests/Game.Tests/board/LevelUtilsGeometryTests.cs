@@ -4,16 +4,8 @@ using static Game.Tests.board.BoardFixture;
 
 namespace Game.Tests.board;
 
-public class LevelUtilsGeometryTests : IDisposable
+public class LevelUtilsGeometryTests : BoardTest
 {
-    public LevelUtilsGeometryTests() => LevelUtils.BoundsPool.Clear();
-
-    public void Dispose()
-    {
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-    }
-
     static Level Alternating(bool columnsSame = false) => Empty(columnsSame, 11, 10, 11, 10);
 
     [Fact]
@@ -69,7 +61,7 @@ public class LevelUtilsGeometryTests : IDisposable
         var box = LevelUtils.GetBound(layout, level, 0.5f, row, column);
         Assert.Equal(width, box.size.X, 4);
         Assert.Equal(0.88f, box.size.Y, 4);
-        Assert.Equal(At(level, row, column).position.X + shift, box.center.X, 4);
+        Assert.Equal(At(level, row, column).transform.position.X + shift, box.center.X, 4);
 
         var fromPositions = LevelUtils.GetBound(level, layout, Positions(level), 0.5f, row, column);
         Assert.Equal(box, fromPositions);
@@ -84,19 +76,5 @@ public class LevelUtilsGeometryTests : IDisposable
         var again = LevelUtils.GetBound(Layout(level, tw: 9f), level, 0.5f, 0, 1);
         Assert.Equal(first, again);
         Assert.Equal(cached, LevelUtils.BoundsPool.Count);
-    }
-
-    [Theory]
-    [InlineData(1f, 0f, -0.5f, 0f, 1f, 0f, true, 1f)]    // enters the left face
-    [InlineData(1f, 0f, -0.5f, 0f, -1f, 0f, false, 0f)]  // points away
-    [InlineData(0f, 0f, 0f, 5f, 0f, -1f, true, 4.5f)]    // straight down onto the top face
-    [InlineData(0f, 0f, 0.2f, 0.1f, 1f, 1f, true, 0f)]   // starts inside
-    [InlineData(0f, 0f, -2f, 1f, 1f, 0f, false, 0f)]     // passes above
-    public void Ray_against_a_box(float bx, float by, float ox, float oy, float dx, float dy, bool hits, float distance)
-    {
-        var box = new CellBounds(new Vector3(bx, by, 0), new Vector3(1, 1, 0));
-        var dir = Vector3.Normalize(new Vector3(dx, dy, 0));
-        Assert.Equal(hits, box.IntersectRay(new Vector3(ox, oy, 0), dir, out float t));
-        if (hits) Assert.Equal(distance, t, 4);
     }
 }

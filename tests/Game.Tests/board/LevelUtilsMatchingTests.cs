@@ -3,7 +3,7 @@ using static Game.Tests.board.BoardFixture;
 
 namespace Game.Tests.board;
 
-public class LevelUtilsMatchingTests
+public class LevelUtilsMatchingTests : BoardTest
 {
     const float NoTop = 1000f;
 
@@ -72,13 +72,13 @@ public class LevelUtilsMatchingTests
         // Only the row above the top holds red: the start has no visible red neighbour.
         var onlyRowZeroRed = Parse("R R", "R");
         var start = (ColorBubble)At(onlyRowZeroRed, 1, 0);
-        float top = start.position.Y + 0.1f;
+        float top = start.transform.position.Y + 0.1f;
         Assert.Equal(new[] { start }, LevelUtils.GetMatches(onlyRowZeroRed, start, top));
         Assert.Equal(new[] { low }, LevelUtils.GetMatches(level, low, NoTop));
 
         // A visible red neighbour lets the search go on, but what lies above is dropped.
         var tall = Parse("R R R", "R R", "R . .");
-        float top2 = At(tall, 1, 0).position.Y + 0.1f;
+        float top2 = At(tall, 1, 0).transform.position.Y + 0.1f;
         var group = LevelUtils.GetMatches(tall, (ColorBubble)At(tall, 2, 0), top2);
         Assert.Equal(new[] { (1, 0), (1, 1), (2, 0) }, Cells(group).OrderBy(c => c));
     }

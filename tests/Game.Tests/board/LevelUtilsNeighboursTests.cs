@@ -4,7 +4,7 @@ using static Game.Tests.board.BoardFixture;
 
 namespace Game.Tests.board;
 
-public class LevelUtilsNeighboursTests
+public class LevelUtilsNeighboursTests : BoardTest
 {
     // Rows of 3, 2 and 3 cells: the 2-cell row is shifted right.
     static Level Full() => Parse("R R R", "R R", "R R R");
@@ -120,7 +120,7 @@ public class LevelUtilsNeighboursTests
         var straightUp = LevelUtils.GetNeighboursInWidth(level, shot, 0.9f, Vector3.UnitY, 100f);
         Assert.Equal(new[] { (2, 1), (0, 1) }, Cells(straightUp));
         // Row 0 lies above the top: the scan stops at its first bubble.
-        float top = At(level, 1, 0).position.Y + 0.1f;
+        float top = At(level, 1, 0).transform.position.Y + 0.1f;
         Assert.Equal(new[] { (2, 1) }, Cells(LevelUtils.GetNeighboursInWidth(level, shot, 0.9f, Vector3.UnitY, top)));
     }
 }

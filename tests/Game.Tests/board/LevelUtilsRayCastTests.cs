@@ -8,12 +8,9 @@ namespace Game.Tests.board;
 /// Eleven-wide boards of three rows (11, 10, 11) with 1 x 1 tiles: row 0 lies at y 2.64, row 1 at
 /// 1.76, row 2 at 0.88 and the extra row at 0; the walls at x = ±5.5.
 /// </summary>
-public class LevelUtilsRayCastTests : IDisposable
+public class LevelUtilsRayCastTests : BoardTest
 {
     const float Walls = 5.5f, LineY = 3.5f;
-
-    public LevelUtilsRayCastTests() => LevelUtils.BoundsPool.Clear();
-    public void Dispose() => LevelUtils.BoundsPool.Clear();
 
     static Level Board(string row0, string row1, string row2) => Parse(row0, row1, row2);
 
