@@ -46,7 +46,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and loads the art; <paramref name="buildScene"/> then makes the first scene.</summary>
     public void Open(Action buildScene)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No MSAA: the sprites carry their own soft edges, and multisampling multiplies the software renderer's fill cost.
+        var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
