@@ -108,8 +108,8 @@ public partial class PlayerBubbles
         var ball = balls != null && index < balls.Length ? balls[index] : null;
         if (ball == null)
         {
-            // Without its ball the count-up still has to come, or the lock would never end.
-            if (last) StartRoutine(DOAddBubbleNumText(type));
+            // Without its ball the count-up still has to come, on time, or the lock would never end.
+            if (last) CallLater(BallFlightSeconds, () => StartRoutine(DOAddBubbleNumText(type)));
             return;
         }
         var counter = numBubblesText != null ? numBubblesText.transform.position : Vector3.Zero;

@@ -68,8 +68,9 @@ public partial class PlayerBubbles
         }
         currentBubble = primaryBubble;
         swappingBubbles = false;
-        if (primaryBubble != null) primaryBubble.transform.localScale = new Vector3(_uiScale);
-        if (secondaryBubble != null) secondaryBubble.transform.localScale = new Vector3(WaitingScale * _uiScale);
+        // The path tweens end a hair off their last point; the slots are exact.
+        Place(primaryBubble, primaryBubblePivot != null ? primaryBubblePivot.position : Vector3.Zero, _uiScale);
+        Place(secondaryBubble, secondaryBubblePivot != null ? secondaryBubblePivot.position : Vector3.Zero, WaitingScale * _uiScale);
         GameLogic?.ResetCurBubbleColor();
         CreatePrimaryBubbleEffect();
         GameScreen?.UnlockInput();
