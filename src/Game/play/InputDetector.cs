@@ -20,6 +20,7 @@ public class InputDetector : Behaviour
     public SceneObject? energyOrb;
 
     readonly List<SceneObject> _uiHits = new();
+    readonly List<Engine.UI.Graphic> _graphics = new();
 
     protected override void FixedUpdate()
     {
@@ -62,7 +63,11 @@ public class InputDetector : Behaviour
     }
 
     /// <summary>The interface elements that take rays under the screen point, topmost first.</summary>
-    protected virtual void RaycastUI(Vector2 screen, List<SceneObject> hits) { }
+    protected virtual void RaycastUI(Vector2 screen, List<SceneObject> hits)
+    {
+        Engine.UI.UiWalker.Raycast(screen, _graphics);
+        foreach (var g in _graphics) hits.Add(g.sceneObject);
+    }
 
     Vector2 ToWorld(Vector2 screen)
     {

@@ -244,17 +244,22 @@ public partial class Shooter : Behaviour
     public void ShowDots() => dotsHidden = false;
     public void SetInputEnabled(bool enabled) => isInputEnabled = enabled;
 
-    // ---- the view: an orthographic camera centred on the world origin ----
+    // ---- the view: the main camera, or without one an orthographic view centred on the origin ----
 
-    /// <summary>Half the view's height in world units.</summary>
+    /// <summary>Half the view's height in world units when the scene has no main camera.</summary>
     public float orthographicSize = GameplayConstants.designOrthographicSize;
 
-    float OrthographicSize => orthographicSize;
+    float OrthographicSize => Engine.Graphics.Camera.main is { } cam ? cam.orthographicSize : orthographicSize;
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorld(screen);
 
     Vector3 ScreenToWorld(Vector2 screen)
     {
+        if (Engine.Graphics.Camera.main is { } cam)
+        {
+            var w = cam.ScreenToWorldPoint(screen);
+            return new Vector3(w.X, w.Y, 0f);
+        }
         float unitsPerPixel = Screen.height > 0 ? 2f * OrthographicSize / Screen.height : 0f;
         return new Vector3((screen.X - Screen.width / 2f) * unitsPerPixel, (screen.Y - Screen.height / 2f) * unitsPerPixel, 0f);
     }
