@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Orbwright;
@@ -25,6 +26,12 @@ public class Bubble : Behaviour
         if (pool != null) pool.ReturnObject(sceneObject);
         else sceneObject.SetActive(false);
     }
+
+    /// <summary>Flies the bubble along the aiming's path; the flight itself comes with the shot resolution.</summary>
+    public virtual void Shoot(Vector2 dir, float topHeight) { }
+
+    /// <summary>Shows this kind's preview of what a shot along <paramref name="dir"/> would clear.</summary>
+    public virtual void SetDir(Vector3 dir, float topHeight) { }
 
     /// <summary>Scratch mark of the board searches: equal to a search's stamp once it has visited this bubble.</summary>
     internal int SearchStamp;

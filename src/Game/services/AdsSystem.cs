@@ -1,0 +1,20 @@
+using Engine.Core;
+
+/// <summary>
+/// The advertisement facade as the level scene sees it. Callers skip advertisements while
+/// <see cref="Instance"/> is empty.
+/// </summary>
+public class AdsSystem : Behaviour
+{
+    public static AdsSystem? Instance;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Shows a rewarded advertisement; <paramref name="p"/> gets false when the reward was earned, true otherwise.</summary>
+    public virtual void PlayRewordedAds(Action<bool>? p, int v) => p?.Invoke(true);
+}
