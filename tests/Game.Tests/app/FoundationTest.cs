@@ -43,6 +43,7 @@ public abstract class FoundationTest : IDisposable
         SccessiveVctoryManager.ResetForTests();
         Globals._instance = null;
         ResManager.ResetForTests();
+        SoundPlayer.ResetForTests();
     }
 
     /// <summary>Runs first in <see cref="Dispose"/>, while the fixture's state is still in place.</summary>
