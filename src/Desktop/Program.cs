@@ -1,10 +1,34 @@
+using Engine.Backend.Window;
+using Engine.Diagnostics;
+
 namespace Desktop;
 
+/// <summary>
+/// The game's executable. Options: <c>--data-dir DIR</c> (where settings and the log go),
+/// <c>--frames N --screenshot PATH</c> (run N frames, save a PNG of the window and exit; for tests),
+/// <c>--no-audio</c>.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Orbwright");
-        return 0;
+        WindowOptions options;
+        try { options = WindowOptions.FromArgs(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var host = new RaylibHost(options, args);
+        try
+        {
+            host.Open(BootScene.Build);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Backend.Art;
+using Engine.Graphics;
+using Raylib_cs;
+
+namespace Engine.Backend.Rendering;
+
+/// <summary>Draws the world through the main camera: every enabled renderer in sorting order, as atlas quads.</summary>
+public sealed class WorldDrawer(SpriteSheet sheet)
+{
+    Camera? _camera;
+    float _ppu, _halfW, _halfH;
+    Vector3 _camPos;
+
+    public void Draw()
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        _camera = cam;
+        _camPos = cam.transform.position;
+        _ppu = 1f / MathF.Max(1e-6f, cam.UnitsPerPixel);
+        _halfW = cam.pixelWidth * 0.5f;
+        _halfH = cam.pixelHeight * 0.5f;
+        var list = RenderLists.Current.SortedRenderers();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!cam.Sees(r.bounds)) continue;
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case LineRenderer l: DrawLine(l); break;
+                case TrailRenderer t: DrawTrail(t); break;
+                case ParticleEmitter p: DrawParticles(p); break;
+            }
+        }
+    }
+
+    /// <summary>A world point in Raylib pixels (y down).</summary>
+    Vector2 ToPixels(Vector3 w) => new((w.X - _camPos.X) * _ppu + _halfW, _halfH - (w.Y - _camPos.Y) * _ppu);
+
+    void DrawSprite(SpriteRenderer s)
+    {
+        var t = s.transform;
+        var pose = s.pose;
+        var scale = t.lossyScale;
+        var size = s.DrawSize * _ppu;
+        float w = size.X * scale.X * pose.scale.X, h = size.Y * scale.Y * pose.scale.Y;
+        var info = SpriteCatalog.Get(s.sprite);
+        var p = ToPixels(t.position + new Vector3(pose.offset, 0f));
+        var tint = SpriteSheet.ToRaylib(s.color.WithAlpha(s.color.a * pose.alpha));
+        bool fx = s.flipX ^ (w < 0), fy = s.flipY ^ (h < 0);
+        w = MathF.Abs(w); h = MathF.Abs(h);
+        sheet.Draw(s.sprite, new Rectangle(p.X, p.Y, w, h), new Vector2(info.PivotX * w, info.PivotY * h), -(t.rotationZ + pose.rotation), tint, fx, fy);
+    }
+
+    void Band(Vector2 a, Vector2 b, float width, Color tint, string? sprite)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 0.01f) return;
+        float angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        sheet.Draw(sprite ?? BackendSprites.White, new Rectangle(a.X, a.Y, len, width), new Vector2(0f, width / 2f), angle, tint);
+    }
+
+    void DrawLine(LineRenderer l)
+    {
+        int n = l.positionCount;
+        if (n < 2) return;
+        var tint = SpriteSheet.ToRaylib(l.color);
+        float width = MathF.Max(1f, l.width * _ppu);
+        var prev = ToPixels(l.WorldPoint(0));
+        for (int i = 1; i < n; i++)
+        {
+            var p = ToPixels(l.WorldPoint(i));
+            Band(prev, p, width, tint, l.sprite);
+            prev = p;
+        }
+    }
+
+    void DrawTrail(TrailRenderer t)
+    {
+        int n = t.positionCount;
+        if (n < 1) return;
+        var head = ToPixels(t.transform.position);
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var p = ToPixels(t.GetPosition(i));
+            float k = n <= 1 ? 0f : (float)(n - 1 - i) / (n - 1);
+            float width = MathF.Max(1f, (t.startWidth + (t.endWidth - t.startWidth) * k) * _ppu);
+            var c = t.color;
+            Band(p, head, width, SpriteSheet.ToRaylib(c.WithAlpha(c.a * (1f - k))), null);
+            head = p;
+        }
+    }
+
+    void DrawParticles(ParticleEmitter e)
+    {
+        var sprite = e.sprite ?? BackendSprites.SoftDot;
+        var parts = e.Particles;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var p = ref parts[i];
+            float size = e.SizeAt(p) * _ppu;
+            if (size < 0.5f) continue;
+            var at = ToPixels(p.position);
+            sheet.Draw(sprite, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f), -p.rotation, SpriteSheet.ToRaylib(e.ColorAt(p)));
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Backend.Window;
+
+/// <summary>Feeds the window's mouse (as the one touch) and keyboard into the engine's input model, once a frame.</summary>
+public sealed class RaylibInput
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>The pointer in engine screen points (origin bottom-left).</summary>
+    public static Vector2 Pointer()
+    {
+        var m = Raylib.GetMousePosition();
+        return new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+    }
+
+    public void Feed(InputState input)
+    {
+        var p = Pointer();
+        input.FeedPointer(p);
+        for (int b = 0; b < 3; b++)
+        {
+            var mb = (MouseButton)b;
+            // A press and release inside one poll still reach the game as a down then an up.
+            if (Raylib.IsMouseButtonPressed(mb)) input.FeedButton(b, true, p);
+            if (Raylib.IsMouseButtonReleased(mb)) input.FeedButton(b, false, p);
+            else input.FeedButton(b, Raylib.IsMouseButtonDown(mb), p);
+        }
+        foreach (var (key, rk) in Keys)
+        {
+            if (Raylib.IsKeyPressed(rk)) input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(rk)) input.FeedKey(key, false);
+            else input.FeedKey(key, Raylib.IsKeyDown(rk));
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) EventSystem.FeedText((char)c);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) EventSystem.FeedText('\b');
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) EventSystem.FeedText('\n');
+    }
+}

@@ -1,0 +1,41 @@
+namespace Engine.Backend.Window;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Orbwright";
+    /// <summary>Frames to run before closing; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+    /// <summary>A PNG of the window is saved here after the last frame (with <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+    public bool Audio { get; init; } = true;
+    /// <summary>No frame cap and no vsync (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Reads <c>--frames N</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>); other options are left to the caller.</summary>
+    public static WindowOptions FromArgs(string[] args)
+    {
+        var o = new WindowOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 0)
+                        throw new ArgumentException($"--frames needs a whole number of frames, not \"{args[i]}\".");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    o = o with { ScreenshotPath = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--no-audio":
+                    o = o with { Audio = false };
+                    break;
+            }
+        }
+        if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 1 };
+        return o;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Graphics;
+
+/// <summary>
+/// One named state of an <see cref="Animator"/>: a short procedural animation of <see cref="Length"/>
+/// seconds giving the pose at each normalised time 0..1. A state that does not loop ends (the
+/// animator reports it) and then moves to <see cref="Next"/> when one is named, else holds its last pose.
+/// </summary>
+public sealed record AnimatorState(string Name, float Length, Func<float, Pose> Evaluate, bool Loop = false, string? Next = null)
+{
+    public static AnimatorState Still(string name) => new(name, 1f, static _ => Pose.Identity, Loop: true);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Platform;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class RectTransformTests : EngineTest
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(1000, 960, 0.5f, 2000f, 1920f)]   // wider window: extra width, full height kept
+    [InlineData(540, 1200, 0.5f, 1080f, 2400f)]   // taller window: extra height
+    public void Canvas_scales_the_reference_to_the_window(int w, int h, float scale, float canvasW, float canvasH)
+    {
+        Screen.width = w; Screen.height = h;
+        Assert.Equal(scale, Canvas.ScaleFactor, 3);
+        var c = Ui.CreateCanvas("ui");
+        c.Layout();
+        var size = c.rectTransform.size;
+        Assert.Equal(canvasW, size.X, 1);
+        Assert.Equal(canvasH, size.Y, 1);
+    }
+
+    [Fact]
+    public void Anchors_place_widgets_and_follow_a_resize()
+    {
+        var c = Ui.CreateCanvas("ui");
+        var bar = Ui.Create("bar", c.transform, new Vector2(0, 200));
+        bar.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        bar.pivot = new Vector2(0.5f, 1f);
+        bar.anchoredPosition = new Vector2(0, -10);
+        c.Layout();
+        var r = bar.WorldRect;
+        Assert.Equal(new Vector4(0, 1920 - 210, 1080, 200), new Vector4(r.x, r.y, r.width, r.height));
+
+        Screen.width = 1000; Screen.height = 960; // canvas is now 2000 x 1920
+        c.Layout();
+        r = bar.WorldRect;
+        Assert.Equal(new Vector4(0, 1920 - 210, 2000, 200), new Vector4(r.x, r.y, r.width, r.height));
+    }
+
+    [Fact]
+    public void Writing_the_local_position_moves_the_anchored_position()
+    {
+        var c = Ui.CreateCanvas("ui");
+        var w = Ui.Create("w", c.transform, new Vector2(100, 100), new Vector2(0, 0));
+        c.Layout();
+        w.position = new Vector3(300, 400, 0);
+        Assert.Equal(new Vector2(300, 400), w.anchoredPosition);
+        c.Layout();
+        Assert.Equal(new Vector3(300, 400, 0), w.position);
+    }
+
+    [Fact]
+    public void Ui_points_convert_to_the_world_and_back()
+    {
+        var cam = new Engine.Core.SceneObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.transform.position = new Vector3(1, 2, -10);
+        var c = Ui.CreateCanvas("ui");
+        var w = Ui.Create("w", c.transform, new Vector2(100, 100));
+        c.Layout();
+        // The widget sits in the middle of the window, so the camera's position is under it.
+        var world = Ui.WidgetToWorld(w);
+        Assert.Equal(1f, world.X, 3);
+        Assert.Equal(2f, world.Y, 3);
+        // The top-right corner of the window is orthographicSize up and size * aspect right.
+        var corner = Ui.UiToWorld(new Vector2(1080, 1920));
+        Assert.Equal(1f + 5f * 540f / 960f, corner.X, 3);
+        Assert.Equal(7f, corner.Y, 3);
+        var back = Ui.WorldToUi(corner);
+        Assert.Equal(1080f, back.X, 1);
+        Assert.Equal(1920f, back.Y, 1);
+    }
+}
