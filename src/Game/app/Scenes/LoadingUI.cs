@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Mathx;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Orbwright;
 
@@ -12,10 +13,12 @@ namespace Orbwright;
 /// with a random picture and a progress bar, loads a scene and hides itself when the scene is up.
 /// One load at a time: a request while one runs is refused, so a double tap cannot load twice.
 /// </summary>
-public sealed partial class LoadingUI : Behaviour
+public sealed class LoadingUI : Behaviour
 {
     static readonly WaitSeconds HalfSecond = new(0.5f);
 
+    public Image? m_bg;
+    public Image? m_imageBG;
     public List<string> m_sprites = new();
     public ProgressBarAnimation? m_progressBarAnimation;
     Action? m_callback;
@@ -40,8 +43,12 @@ public sealed partial class LoadingUI : Behaviour
 
     public void ShowRandomBg()
     {
-        ShowBackground();
-        if (m_sprites.Count > 0) SetPicture(m_sprites[GameRandom.Range(0, m_sprites.Count)]);
+        if (m_bg != null) m_bg.sceneObject.SetActive(true);
+        if (m_imageBG != null)
+        {
+            m_imageBG.sceneObject.SetActive(true);
+            if (m_sprites.Count > 0) m_imageBG.sprite = m_sprites[GameRandom.Range(0, m_sprites.Count)];
+        }
     }
 
     IEnumerator Loading(string sceneName)
@@ -76,10 +83,4 @@ public sealed partial class LoadingUI : Behaviour
     {
         if (m_progressBarAnimation != null) m_progressBarAnimation.SetValue(p);
     }
-}
-
-public sealed partial class LoadingUI
-{
-    void ShowBackground() { }
-    void SetPicture(string sprite) { }
 }

@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Routines;
 using Engine.Time;
+using Engine.UI;
 
 namespace Orbwright;
 
@@ -22,9 +23,9 @@ public sealed class StartGameScreen : Behaviour
 
     public SceneObject? m_canvas;
     public SceneObject? m_updateCanvas;
-    public SceneObject? blackBG;
+    public Image? blackBG;
     public GameMain? m_gameMain;
-    public Action<string>? m_VersionText;
+    public Text? m_VersionText;
 
     protected override void Awake()
     {
@@ -34,7 +35,7 @@ public sealed class StartGameScreen : Behaviour
 
     protected override void Start()
     {
-        if (blackBG != null) blackBG.SetActive(false);
+        if (blackBG != null) blackBG.sceneObject.SetActive(false);
         CheckUpdate();
     }
 
@@ -93,6 +94,6 @@ public sealed class StartGameScreen : Behaviour
     public void OnUpdateResVersion(int ver)
     {
         if (m_VersionText != null)
-            m_VersionText(string.Format(CultureInfo.InvariantCulture, " app:v{0} res:v{1}", Application.version, ver));
+            m_VersionText.text = string.Format(CultureInfo.InvariantCulture, " app:v{0} res:v{1}", Application.version, ver);
     }
 }
