@@ -1,0 +1,102 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Routines;
+
+namespace Orbwright;
+
+/// <summary>
+/// Holds copies of one template under its own object and hands out inactive copies first in, first
+/// out. Copies are never destroyed by the pool; each carries a <see cref="PooledObject"/> link so
+/// any code can give it back.
+/// </summary>
+public class ObjectPool : Behaviour
+{
+    public Template? Prefab;
+    public int InitialSize;
+    readonly Queue<SceneObject> instances = new();
+
+    /// <summary>Starts the prewarm: one copy at once, then one per frame up to <see cref="InitialSize"/>.</summary>
+    public void Initialize()
+    {
+        if (Prefab == null)
+        {
+            Log.Error($"Object pool '{name}' has no template to prewarm; give it one in the scene.");
+            return;
+        }
+        StartRoutine(AsyncInit());
+    }
+
+    public IEnumerator AsyncInit()
+    {
+        if (Prefab == null) yield break;
+        // One effect is shown far more often on level 4 than anywhere else.
+        if (Prefab.Name == "Sfx_WC_Match_BB_red" && LevelNumberInPlay() == 4) InitialSize = 73;
+        for (int i = 0; i < InitialSize; i++)
+        {
+            var copy = CreateInstance();
+            copy.SetActive(false);
+            instances.Enqueue(copy);
+            yield return Wait.Frame;
+        }
+        yield return Wait.Frame;
+    }
+
+    // The aiming and its screen exist only in the level scene; elsewhere there is no level in play.
+    static int? LevelNumberInPlay()
+    {
+        var shooter = Shooter._instance;
+        if (shooter == null) return null;
+        var screen = shooter.GameScreen;
+        if (screen == null) return null;
+        return screen.levelInfo?.Number;
+    }
+
+    /// <summary>The oldest waiting copy (or a new one when none waits), activated; null when that copy was destroyed.</summary>
+    public SceneObject? GetObject()
+    {
+        SceneObject? obj;
+        if (instances.Count > 0) obj = instances.Dequeue();
+        else
+        {
+            if (Prefab == null)
+            {
+                Log.Error($"Object pool '{name}' has no template; it cannot make a copy.");
+                return null;
+            }
+            obj = CreateInstance();
+        }
+        if (obj == null) return null;
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>Deactivates the object and queues it; returning an object that already waits changes nothing.</summary>
+    public void ReturnObject(SceneObject? obj)
+    {
+        if (obj == null) return;
+        if (instances.Contains(obj)) return;
+        obj.SetActive(false);
+        instances.Enqueue(obj);
+    }
+
+    /// <summary>Gives back every copy of this pool that is in use and still under the pool.</summary>
+    public void Reset()
+    {
+        var inUse = GetComponentsInChildren<PooledObject>();
+        foreach (var link in inUse)
+            if (link.sceneObject.activeInHierarchy) ReturnObject(link.sceneObject);
+    }
+
+    /// <summary>Forgets the waiting copies; they stay under the pool and later requests make new ones.</summary>
+    public void ClearData() => instances.Clear();
+
+    SceneObject CreateInstance()
+    {
+        var copy = Prefab!.Instantiate();
+        copy.AddComponent<PooledObject>().Pool = this;
+        copy.transform.SetParent(transform, keepWorld: true);
+        copy.name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}", name, transform.childCount);
+        return copy;
+    }
+}

@@ -1,0 +1,159 @@
+using Engine.Core;
+
+namespace Orbwright;
+
+/// <summary>
+/// Registers the templates of the level scene's bubbles, covers and effects and builds the three
+/// pool components wired to them, one pool per slot of every list. The templates are plain
+/// stand-ins carrying the components the game code looks for; the drawing fills them in.
+/// </summary>
+public static class BoardTemplates
+{
+    const string Root = "Board/";
+
+    static readonly ColorBubbleType[] TwoColourValues =
+    {
+        (ColorBubbleType)10, (ColorBubbleType)130, (ColorBubbleType)136,
+        (ColorBubbleType)514, (ColorBubbleType)520, (ColorBubbleType)640,
+    };
+
+    static readonly ColorBubbleType[] GemColours =
+        { ColorBubbleType.Blue, ColorBubbleType.Green, ColorBubbleType.Red, ColorBubbleType.Yellow };
+
+    /// <summary>Builds the bubble pools under <paramref name="parent"/>.</summary>
+    public static BubblePool CreateBubblePool(Transform? parent = null)
+    {
+        var holder = Holder("BubblePool", parent);
+        var pools = holder.AddComponent<BubblePool>();
+        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => o.AddComponent<ColorBubble>().Type = colour));
+        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => o.AddComponent<ColorBubble>().Type = colour));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<BoosterBubble>()));
+        foreach (var t in Enum.GetValues<BlockerBubbleType>())
+        {
+            // Add-prop cells take their bubbles from the add-prop pools.
+            if (t == BlockerBubbleType.AddProp) { pools.BlockerBubblePools.Add(null); continue; }
+            pools.BlockerBubblePools.Add(Pool(holder, "Bubbles/" + t, o =>
+            {
+                var blocker = t == BlockerBubbleType.GhostBubble ? o.AddComponent<GhostBubble>() : o.AddComponent<BlockerBubble>();
+                blocker.Type = t;
+            }));
+        }
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<CollectableBubble>()));
+        foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(o, t)));
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => o.AddComponent<Bubble>()));
+        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => o.AddComponent<PacManBubble>()));
+        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => o.AddComponent<PaintBubble>()));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<BoxBubble>()));
+        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<TransparentBubble>()));
+        foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => o.AddComponent<GemBubble>().Type = colour));
+        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => o.AddComponent<Bubble>());
+        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => o.AddComponent<Bubble>());
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
+            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => o.AddComponent<BlockerBubble>().Type = BlockerBubbleType.AddProp));
+        return pools;
+    }
+
+    /// <summary>Builds the effect pools under <paramref name="parent"/>.</summary>
+    public static FxPool CreateFxPool(Transform? parent = null)
+    {
+        var holder = Holder("FxPool", parent);
+        var fx = holder.AddComponent<FxPool>();
+        foreach (var colour in SingleColours())
+        {
+            fx.ColorBubbleParticlePools.Add(Effect(holder, "Sfx_WC_Match_BB_" + colour.ToString().ToLowerInvariant()));
+            fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour));
+        }
+        foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Effect(holder, "Booster_" + t));
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) fx.CollectableBubbleParticlePools.Add(Effect(holder, "Collectable_" + t));
+        foreach (var t in Enum.GetValues<CoverType>()) fx.CoverParticlePools.Add(Effect(holder, "Cover_" + t));
+        foreach (var t in Enum.GetValues<PaintType>())
+        {
+            fx.PaintBubbleParticlesPools.Add(Effect(holder, "PaintBubble_" + t));
+            fx.PaintBubbleHitParticlesPools.Add(Effect(holder, "PaintBubbleHit_" + t));
+            fx.ColorBombBubbleHitParticlesPools.Add(Effect(holder, "ColorBombHit_" + t));
+        }
+        fx.EnergyBubblePool = Effect(holder, "EnergyOrb");
+        fx.Star_Appear_ParticlesPool = Effect(holder, "Star_Appear");
+        fx.Star_Fall_ParticlesPool = Effect(holder, "Star_Fall");
+        fx.Star_Fly_ParticlesPool = Effect(holder, "Star_Fly");
+        foreach (var t in Enum.GetValues<PacManType>()) fx.PacManBubbleParticlesPools.Add(Effect(holder, "PacMan_" + t));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) fx.BoxBubbleParticlesPools.Add(Effect(holder, "Box_" + t));
+        fx.BoxBubbleTrailParticlesPool = Effect(holder, "Box_Trail");
+        fx.PacManHitParticlesPool = Effect(holder, "PacMan_Hit");
+        fx.Flower_Fly_ParticlesPool = Effect(holder, "Flower_Fly");
+        fx.AircraftFlyParticlesPool = Effect(holder, "Aircraft_Fly");
+        fx.HorseBubbleBombParticlesPool = Effect(holder, "Horse_Bomb");
+        fx.HorseBubbleEffectParticlesPool = Effect(holder, "Horse_Effect");
+        fx.CardioidBubbleDoubleBoomParticlesPool = Effect(holder, "Cardioid_DoubleBoom");
+        fx.CardioidBubbleFlyParticlesPool = Effect(holder, "Cardioid_Fly");
+        fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail");
+        fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent");
+        foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Effect(holder, "Gem_" + colour));
+        for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Effect(holder, "GameWin_" + i));
+        // The flying icons are moved and given back by the booster bar, not on a timer.
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, _ => { }));
+        fx.BuyItemEffect = Effect(holder, "BuyItem");
+        fx.BuyItemFlyEffect = Pool(holder, "Fx/BuyItemFly", _ => { });
+        return fx;
+    }
+
+    /// <summary>Builds the loaded-bubble glow pools under <paramref name="parent"/>, one per colour bit.</summary>
+    public static PrimaryBubbleFxPool CreatePrimaryBubbleFxPool(Transform? parent = null)
+    {
+        var holder = Holder("PrimaryBubbleFxPool", parent);
+        var glow = holder.AddComponent<PrimaryBubbleFxPool>();
+        foreach (var colour in SingleColours()) glow.PrimaryBubbleEffect_Pool.Add(Pool(holder, "Fx/PrimaryBubble_" + colour, _ => { }));
+        return glow;
+    }
+
+    static IEnumerable<ColorBubbleType> SingleColours() => Enum.GetValues<ColorBubbleType>();
+
+    static string ColourName(ColorBubbleType colour) => colour.ToString().Replace(", ", "", StringComparison.Ordinal);
+
+    static void BuildCover(SceneObject o, CoverType type)
+    {
+        switch (type)
+        {
+            case CoverType.Ice: o.AddComponent<IceCover>(); break;
+            case CoverType.Add:
+            case CoverType.Reduce:
+            {
+                var cover = o.AddComponent<AddorReduceCover>();
+                cover.sprite = Child(o, "sprite");
+                cover.spriteRed = Child(o, "spriteRed");
+                cover.spriteRed.SetActive(false);
+                break;
+            }
+            default: o.AddComponent<CloudCover>(); break;
+        }
+    }
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.transform.SetParent(parent.transform, keepWorld: false);
+        return child;
+    }
+
+    static SceneObject Holder(string name, Transform? parent)
+    {
+        var holder = new SceneObject(name);
+        if (parent != null) holder.transform.SetParent(parent, keepWorld: false);
+        return holder;
+    }
+
+    static ObjectPool Effect(SceneObject holder, string name) =>
+        Pool(holder, "Fx/" + name, o => o.AddComponent<AutoKillPooled>());
+
+    /// <summary>A pool under the holder, named after its template, with the template registered once.</summary>
+    static ObjectPool Pool(SceneObject holder, string path, Action<SceneObject> build)
+    {
+        var loop = FrameLoop.Current ?? throw new InvalidOperationException("The board's pools need a running frame loop.");
+        var template = loop.Templates.Get(Root + path) ?? loop.Templates.Register(Root + path, build);
+        var poolObject = Child(holder, template.Name);
+        var pool = poolObject.AddComponent<ObjectPool>();
+        pool.Prefab = template;
+        return pool;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orbwright;
+
+/// <summary>The ice cover.</summary>
+public class IceCover : BubbleCover
+{
+}

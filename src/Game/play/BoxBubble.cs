@@ -1,0 +1,6 @@
+namespace Orbwright;
+
+/// <summary>The bubble of a box or coin box; its behaviour comes with the shot resolution.</summary>
+public class BoxBubble : Bubble
+{
+}
