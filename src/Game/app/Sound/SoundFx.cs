@@ -15,9 +15,23 @@ public sealed class SoundFx : Behaviour
     public string _id = "";
     public AudioSource? audioSource;
     public Action<string, SoundFx>? _endCallBack;
-    /// <summary>Where the player goes back when it ends; the sound system sets it.</summary>
-    public Action<SoundFx>? ReturnToPool;
     Routine? _kill;
+
+    public const string TemplatePath = "Sounds/SoundFx";
+
+    /// <summary>The one-shot player template (an audio source and this component), registered on first use.</summary>
+    public static Template Template
+    {
+        get
+        {
+            var templates = FrameLoop.Current!.Templates;
+            return templates.Get(TemplatePath) ?? templates.Register(TemplatePath, static o =>
+            {
+                o.AddComponent<AudioSource>();
+                o.AddComponent<SoundFx>();
+            });
+        }
+    }
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>();
 
@@ -40,7 +54,8 @@ public sealed class SoundFx : Behaviour
     {
         _kill = null;
         if (audioSource != null) audioSource.Stop();
-        ReturnToPool?.Invoke(this);
+        var link = GetComponent<PooledObject>();
+        if (link?.Pool != null) link.Pool.ReturnObject(sceneObject);
         _endCallBack?.Invoke(_id, this);
     }
 }

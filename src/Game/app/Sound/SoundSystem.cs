@@ -18,7 +18,7 @@ public sealed class SoundSystem : Behaviour
     public List<SoundCollection> Collections = new();
     readonly Dictionary<string, SoundCfg> nameToSound = new(StringComparer.Ordinal);
     readonly Dictionary<string, Queue<SoundFx>> _effectSoundPool = new(StringComparer.Ordinal);
-    readonly List<SoundFx> _players = new();
+    public ObjectPool? soundFxPool;
     Action<string, SoundFx>? _onEnd;
 
     protected override void Awake()
@@ -26,7 +26,30 @@ public sealed class SoundSystem : Behaviour
         if (!Prefs.HasKey(SoundEnabledKey)) Prefs.SetInt(SoundEnabledKey, 1);
         if (!Prefs.HasKey(MusicEnabledKey)) Prefs.SetInt(MusicEnabledKey, 1);
         _onEnd = OnAudioClipPlayEnd;
+        soundFxPool = GetComponent<ObjectPool>();
         Index();
+    }
+
+    protected override void Start()
+    {
+        if (soundFxPool != null) soundFxPool.StartRoutine(soundFxPool.AsyncInit());
+    }
+
+    /// <summary>
+    /// A sound system with its pool of one-shot players on a new object named "SoundSystem", for
+    /// the play scenes' builders.
+    /// </summary>
+    public static SoundSystem Create(IEnumerable<SoundCollection> collections, int prewarm = 8)
+    {
+        var o = new SceneObject("SoundSystem");
+        o.SetActive(false);
+        var pool = o.AddComponent<ObjectPool>();
+        pool.Prefab = SoundFx.Template;
+        pool.InitialSize = prewarm;
+        var system = o.AddComponent<SoundSystem>();
+        system.Collections.AddRange(collections);
+        o.SetActive(true);
+        return system;
     }
 
     void Index()
@@ -118,23 +141,5 @@ public sealed class SoundSystem : Behaviour
         if (music != null) music.SetMuted(!on);
     }
 
-    SoundFx? TakePlayer()
-    {
-        for (int i = 0; i < _players.Count; i++)
-        {
-            var p = _players[i];
-            if (p && !p.sceneObject.activeSelf)
-            {
-                p.sceneObject.SetActive(true);
-                return p;
-            }
-        }
-        var o = new SceneObject("SoundFx");
-        o.transform.SetParent(transform, keepWorld: false);
-        o.AddComponent<AudioSource>();
-        var fx = o.AddComponent<SoundFx>();
-        fx.ReturnToPool = static p => p.sceneObject.SetActive(false);
-        _players.Add(fx);
-        return fx;
-    }
+    SoundFx? TakePlayer() => soundFxPool?.GetObject()?.GetComponent<SoundFx>();
 }

@@ -8,15 +8,8 @@ public sealed class SoundSystemTests : HostedTest
 {
     static readonly AudioClip Pop = new("pop", 1f);
 
-    static SoundSystem MakeSystem(params SoundCfg[] rows)
-    {
-        var o = new SceneObject("SoundSystem");
-        o.SetActive(false);
-        var s = o.AddComponent<SoundSystem>();
-        s.Collections.Add(new SoundCollection { SoundCfg = rows.ToList() });
-        o.SetActive(true);
-        return s;
-    }
+    static SoundSystem MakeSystem(params SoundCfg[] rows) =>
+        SoundSystem.Create(new[] { new SoundCollection { SoundCfg = rows.ToList() } }, prewarm: 2);
 
     static List<SoundFx> Sounding() =>
         SceneObject.FindAllOfType<SoundFx>().Where(p => p.audioSource!.isPlaying).ToList();
