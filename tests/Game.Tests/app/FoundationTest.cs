@@ -44,6 +44,8 @@ public abstract class FoundationTest : IDisposable
         Globals._instance = null;
         ResManager.ResetForTests();
         SoundPlayer.ResetForTests();
+        Transition.ResetForTests();
+        BaseScreen.CurBaseScreen = null;
     }
 
     /// <summary>Runs first in <see cref="Dispose"/>, while the fixture's state is still in place.</summary>

@@ -67,7 +67,7 @@ public static class StartupScene
         var back = Ui.Add<Image>("ProgressBar", o.transform, new Vector2(760, 70), new Vector2(0.5f, 0.2f));
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
-        var fill = Ui.Create("Fill", back.transform, new Vector2(760, 70), new Vector2(0f, 0.5f));
+        var fill = Ui.Create("Fill", back.transform, new Vector2(0, 70), new Vector2(0f, 0.5f));
         fill.pivot = new Vector2(0f, 0.5f);
         var fillImage = fill.sceneObject.AddComponent<Image>();
         fillImage.sprite = "progress-fill";
