@@ -8,6 +8,7 @@ public static class BootScene
     public static void Build()
     {
         DialogPopup.RegisterTemplate();
+        LevelScreenScene.Register();
         StartupScene.Build();
     }
 }
