@@ -63,8 +63,10 @@ public static class LevelScreenScene
     {
         var view = Ui.Add<Image>("MapView", canvas.transform, Vector2.Zero);
         view.rectTransform.Stretch();
+        // Takes the drags and taps on the map; the painted pieces cover it, so it draws nothing
+        // (a full-screen layer less for the software renderer).
         view.sprite = "pixel";
-        view.color = Sky;
+        view.color = Sky.WithAlpha(0f);
         view.sceneObject.AddComponent<RectMask>();
         var scroll = view.sceneObject.AddComponent<ScrollRect>();
         var bgBtn = view.sceneObject.AddComponent<Button>();
