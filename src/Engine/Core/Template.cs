@@ -13,8 +13,11 @@ public sealed class Template
     readonly FrameLoop _loop;
     SceneObject? _prototype;
 
-    internal Template(FrameLoop loop, string path, Action<SceneObject> build)
+    readonly Func<Transform>? _makeRoot;
+
+    internal Template(FrameLoop loop, string path, Action<SceneObject> build, Func<Transform>? makeRoot = null)
     {
+        _makeRoot = makeRoot;
         _loop = loop;
         Path = path;
         int slash = path.LastIndexOf('/');
@@ -37,7 +40,7 @@ public sealed class Template
             _loop.BuildingPrototype = true;
             try
             {
-                var root = new SceneObject(Name);
+                var root = new SceneObject(Name, _makeRoot?.Invoke());
                 _build(root);
                 _prototype = root;
             }
@@ -74,7 +77,7 @@ public sealed class Template
 
     SceneObject BuildInto(Transform? parent)
     {
-        var root = new SceneObject(Name);
+        var root = new SceneObject(Name, _makeRoot?.Invoke());
         _build(root);
         if (parent is not null) root.transform.SetParent(parent, keepWorld: false);
         return root;

@@ -9,11 +9,17 @@ public sealed class TemplateRegistry
     internal TemplateRegistry(FrameLoop loop) => _loop = loop;
 
     /// <summary>Registers (or replaces) the builder for <paramref name="path"/>.</summary>
-    public Template Register(string path, Action<SceneObject> build)
+    public Template Register(string path, Action<SceneObject> build) => Register(path, build, null);
+
+    /// <summary>
+    /// As <see cref="Register(string, Action{SceneObject})"/>, with the root's transform made by
+    /// <paramref name="makeRootTransform"/> (a rect transform for a template that is a piece of UI).
+    /// </summary>
+    public Template Register(string path, Action<SceneObject> build, Func<Transform>? makeRootTransform)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(build);
-        var t = new Template(_loop, path, build);
+        var t = new Template(_loop, path, build, makeRootTransform);
         _templates[path] = t;
         return t;
     }

@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Orbwright;
 
 /// <summary>The rules engine of the level in play; the board model only reads its board.</summary>
-public class GameLogic : Behaviour
+public partial class GameLogic : Behaviour
 {
     /// <summary>How a bubble leaves the board; selects the score of the removal.</summary>
     public enum E_DesType { hit = 0, fall = 1, end = 2, no = 3 }

@@ -106,11 +106,10 @@ sealed class AimScene
         Shooter.GameScreen = Screen;
         Shooter.PlayerBubbles = Launcher;
         Shooter.m_curSize = new Vector2(Tile, Tile * 0.88f);
-        var lineObject = new SceneObject("AimLine");
-        Line = lineObject.AddComponent<LineRenderController>();
-        Shooter.shootRay = Line;
         Marker = new SceneObject("Target");
         Marker.SetActive(false);
+        Line = AimLineBuilder.Build(Marker);
+        Shooter.shootRay = Line;
         Shooter.target = Marker;
         Launcher.Shooter = Shooter;
         Screen.Shooter = Shooter;
