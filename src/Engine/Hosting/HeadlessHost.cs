@@ -30,6 +30,8 @@ public sealed class HeadlessHost : IDisposable
         Engine.Time.Clock.Current = Clock;
         GameRandom.Seed(seed);
         Screen.Reset();
+        Application.Reset();
+        DeviceInfo.Reset();
         Loop = new FrameLoop();
         if (persistSettings)
         {
@@ -143,6 +145,8 @@ public sealed class HeadlessHost : IDisposable
         Prefs.Store = new SettingsStore();
         Engine.Time.Clock.Current = new SystemClock();
         Screen.Reset();
+        Application.Reset();
+        DeviceInfo.Reset();
         if (_ownsDataDir)
         {
             try { Directory.Delete(DataDir, recursive: true); }

@@ -127,16 +127,7 @@ public sealed class SettingsFile
         long version = Store.Version;
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var bytes = Serialize();
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            File.Move(TempPath, Path, overwrite: true);
+            AtomicFile.Write(Path, Serialize(), BeforeRename);
             _savedVersion = version;
             Store.MarkClean();
             _retryAt = 0f;

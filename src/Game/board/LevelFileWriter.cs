@@ -72,27 +72,27 @@ internal static class LevelFileWriter
         sb.Append(cell switch
         {
             null => "null",
-            GemBubbleInfo g => $"{{\"kind\": \"Gem\", \"Type\": {Num((int)g.Type)}, \"CoverType\": {Num((int)g.CoverType)}}}",
-            BubbleTileInfo b => $"{{\"kind\": \"Bubble\", \"Type\": {Num((int)b.Type)}, \"CoverType\": {Num((int)b.CoverType)}}}",
-            RandomBubbleTileInfo r => $"{{\"kind\": \"Random\", \"Type\": {Num((int)r.Type)}, \"CoverType\": {Num((int)r.CoverType)}}}",
-            BlockerTileInfo b => $"{{\"kind\": \"Blocker\", \"BubbleType\": {Num((int)b.BubbleType)}, \"propType\": {Num((int)b.propType)}}}",
-            BoosterTileInfo b => $"{{\"kind\": \"Booster\", \"BubbleType\": {Num((int)b.BubbleType)}}}",
-            CollectableTileInfo c => $"{{\"kind\": \"Collectable\", \"Type\": {Num((int)c.Type)}}}",
-            PacManInfo p => $"{{\"kind\": \"PacMan\", \"Type\": {Num((int)p.Type)}}}",
-            PaintInfo p => $"{{\"kind\": \"Paint\", \"Type\": {Num((int)p.Type)}}}",
-            BoxBubbleInfo b => $"{{\"kind\": \"Box\", \"BoxType\": {Num((int)b.BoxType)}}}",
-            TransparentInfo t => $"{{\"kind\": \"Transparent\", \"TransparentBubbleType\": {Num((int)t.TransparentBubbleType)}}}",
-            _ => "{\"kind\": \"Tile\"}",
+            GemBubbleInfo g => $"{{\"kind\":\"Gem\",\"Type\":{Num((int)g.Type)},\"CoverType\":{Num((int)g.CoverType)}}}",
+            BubbleTileInfo b => $"{{\"kind\":\"Bubble\",\"Type\":{Num((int)b.Type)},\"CoverType\":{Num((int)b.CoverType)}}}",
+            RandomBubbleTileInfo r => $"{{\"kind\":\"Random\",\"Type\":{Num((int)r.Type)},\"CoverType\":{Num((int)r.CoverType)}}}",
+            BlockerTileInfo b => $"{{\"kind\":\"Blocker\",\"BubbleType\":{Num((int)b.BubbleType)},\"propType\":{Num((int)b.propType)}}}",
+            BoosterTileInfo b => $"{{\"kind\":\"Booster\",\"BubbleType\":{Num((int)b.BubbleType)}}}",
+            CollectableTileInfo c => $"{{\"kind\":\"Collectable\",\"Type\":{Num((int)c.Type)}}}",
+            PacManInfo p => $"{{\"kind\":\"PacMan\",\"Type\":{Num((int)p.Type)}}}",
+            PaintInfo p => $"{{\"kind\":\"Paint\",\"Type\":{Num((int)p.Type)}}}",
+            BoxBubbleInfo b => $"{{\"kind\":\"Box\",\"BoxType\":{Num((int)b.BoxType)}}}",
+            TransparentInfo t => $"{{\"kind\":\"Transparent\",\"TransparentBubbleType\":{Num((int)t.TransparentBubbleType)}}}",
+            _ => "{\"kind\":\"Tile\"}",
         });
     }
 
     static string Goal(LevelGoal goal) => goal switch
     {
-        CollectBubblesGoal g => $"{{\"kind\": \"CollectBubbles\", \"Type\": {Num((int)g.Type)}, \"Amount\": {Num(g.Amount)}}}",
-        CollectCollectablesGoal g => $"{{\"kind\": \"CollectCollectables\", \"Type\": {Num((int)g.Type)}, \"Amount\": {Num(g.Amount)}}}",
-        CollectGemsGoal g => $"{{\"kind\": \"CollectGems\", \"Amount\": {Num(g.Amount)}}}",
-        CollectLeavesGoal g => $"{{\"kind\": \"CollectLeaves\", \"Amount\": {Num(g.Amount)}}}",
-        CollectRandomBubblesGoal g => $"{{\"kind\": \"CollectRandomBubbles\", \"Type\": {Num((int)g.Type)}, \"Amount\": {Num(g.Amount)}}}",
+        CollectBubblesGoal g => $"{{\"kind\":\"CollectBubbles\",\"Type\":{Num((int)g.Type)},\"Amount\":{Num(g.Amount)}}}",
+        CollectCollectablesGoal g => $"{{\"kind\":\"CollectCollectables\",\"Type\":{Num((int)g.Type)},\"Amount\":{Num(g.Amount)}}}",
+        CollectGemsGoal g => $"{{\"kind\":\"CollectGems\",\"Amount\":{Num(g.Amount)}}}",
+        CollectLeavesGoal g => $"{{\"kind\":\"CollectLeaves\",\"Amount\":{Num(g.Amount)}}}",
+        CollectRandomBubblesGoal g => $"{{\"kind\":\"CollectRandomBubbles\",\"Type\":{Num((int)g.Type)},\"Amount\":{Num(g.Amount)}}}",
         _ => throw new ArgumentException($"{goal.GetType().Name} has no level-file form", nameof(goal)),
     };
 

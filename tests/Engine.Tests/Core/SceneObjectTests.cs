@@ -17,7 +17,7 @@ public class SceneObjectTests : EngineTest
         EngineObject.Destroy(o);
 
         Assert.True(o == null);
-        Assert.False(o);
+        Assert.False(EngineObject.IsAlive(o));
         Assert.True(c == null);
         Assert.Null(SceneObject.Find("target"));
         Assert.Null(SceneObject.FindWithTag("T"));

@@ -1,0 +1,12 @@
+namespace Engine.Backend.Art;
+
+/// <summary>How to make one named sprite: its size, its paint routine, its pivot and 9-slice borders.</summary>
+public sealed record SpriteDefinition(string Name, int Width, int Height, Action<PixelCanvas> Paint, float PivotX = 0.5f, float PivotY = 0.5f, NineSlice? Borders = null)
+{
+    public SpriteImage Render()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        Paint(canvas);
+        return new SpriteImage(Name, Width, Height, canvas.ToRgba8(), PivotX, PivotY, Borders);
+    }
+}

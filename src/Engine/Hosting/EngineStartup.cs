@@ -1,0 +1,28 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>Start-up of the real program: data folder from the command line, log file, saved settings.</summary>
+public static class EngineStartup
+{
+    /// <summary>
+    /// Chooses the data folder (<c>--data-dir DIR</c>, else ORBWRIGHT_DATA_DIR, else the user-data
+    /// folder), opens the log file there and installs the saved settings into <paramref name="loop"/>
+    /// and <see cref="Prefs"/>. Returns the data folder.
+    /// </summary>
+    public static string Boot(FrameLoop loop, string[] args)
+    {
+        var dir = DataFolder.Configure(args);
+        try { Log.OpenFile(DataFolder.LogFilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in \"{dir}\": {e.Message}");
+        }
+        loop.SettingsFile = SettingsFile.Open(DataFolder.SettingsFilePath);
+        Prefs.Store = loop.SettingsFile.Store;
+        Log.Info($"Data folder: {dir}");
+        return dir;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Engine.Resources;
+
+namespace Orbwright;
+
+/// <summary>
+/// Reads the configuration assets from their JSON text. Member names are the records' field names,
+/// exactly; an unknown member or a missing required one is an error that names the file and the
+/// place, so a typo in the content cannot silently zero a price.
+/// </summary>
+public static class ConfigLoader
+{
+    public const string GameConfigurationPath = "Config/GameConfiguration.json";
+    public const string AwardConfigurationPath = "Config/AwardConfiguration.json";
+    public const string UILayerConfigPath = "Config/UILayerConfig.json";
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static GameConfiguration ParseGameConfiguration(string json, string source = GameConfigurationPath) =>
+        Parse<GameConfiguration>(json, source);
+
+    public static AwardConfiguration ParseAwardConfiguration(string json, string source = AwardConfigurationPath) =>
+        Parse<AwardConfiguration>(json, source);
+
+    public static UILayerConfig ParseUILayerConfig(string json, string source = UILayerConfigPath) =>
+        Parse<UILayerConfig>(json, source);
+
+    /// <summary>Reads all three from the content folder; throws <see cref="InvalidDataException"/> naming the file at fault.</summary>
+    public static ConfigurationSet LoadFromContent() => new(
+        ParseGameConfiguration(ReadContent(GameConfigurationPath)),
+        ParseAwardConfiguration(ReadContent(AwardConfigurationPath)),
+        ParseUILayerConfig(ReadContent(UILayerConfigPath)));
+
+    static string ReadContent(string relativePath)
+    {
+        var path = ContentRoot.Resolve(relativePath)
+                   ?? throw new InvalidDataException($"{relativePath}: not a plain path under the content folder.");
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new InvalidDataException($"{relativePath}: cannot be read from {ContentRoot.Path} ({e.Message}).", e);
+        }
+    }
+
+    static T Parse<T>(string json, string source) where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            var where = string.IsNullOrEmpty(e.Path) ? "" : $" at {e.Path}";
+            throw new InvalidDataException($"{source}{where}: {e.Message}", e);
+        }
+        return value ?? throw new InvalidDataException($"{source}: holds null instead of a {typeof(T).Name} object.");
+    }
+}

@@ -1,0 +1,135 @@
+namespace Orbwright;
+
+/// <summary>Tuning values fixed in code and the names of settings-store keys that several features share.</summary>
+public static class GameplayConstants
+{
+    public const int NumBubblesNeededForMatch = 3;
+    public const float BubbleHitStrength = 0.3f;
+    public const float TileWidthMultiplier = 1.0f;
+    public const float TileHeightMultiplier = 0.88f;
+    public const float TileHeightMultiplierStandard = 1.0f;
+    public const float FloatingIslandsRemovalDelay = 0.1f;
+    public const float FallingMinXForce = 1.0f;
+    public const float FallingMaxXForce = 2.0f;
+    public const float FallingMinYForce = 9.0f;
+    public const float FallingMaxYForce = 11.0f;
+    public const float FallingGravityMultiplier = 6.0f;
+    public const float FallingFadeOutDelay = 0.3f;
+    public const float FallingFadeOutDuration = 0.15f;
+    public const float NewBubbleSpawningDelay = 0.1f;
+    public const float VoidChainSpeed = 1.0f;
+    public const float VoidChainFinishDelay = 0.1f;
+    public const float StartVoidChainDelay = 0.1f;
+    public const float BubbleBlinkRate = 5.0f;
+    public const float LevelScrollSpeed = 0.1f;
+    public const float TopPivotHeight = 0.88f;
+    public const float BottomPivotHeight = 0.5f;
+    public const float WinPopupDelay = 0.5f;
+    public const float LosePopupDelay = 0.5f;
+    public const float OutOfBubblesPopupDelay = 0.5f;
+    public const float EndOfGameBubbleSequenceStartingDelay = 2.0f;
+    public const float EndOfGameBubbleSequenceSpeed = 0.14f;
+    public const int RocketComboHit = 7;
+    public const int BoomComboHit = 30;
+    /// <summary>Kinds of bought booster.</summary>
+    public const int ItemCount = 4;
+    public const int MaxItemCount = 99;
+    public const int firstItemUnlockLevel = 17;
+    public const int secondItemUnlockLevel = 22;
+    public const int thirdItemUnlockLevel = 27;
+    public const int fourItemUnlockLevel = 32;
+    public const int EnergyUnlockLevel = 7;
+    public const int HitUnlockLevel = 13;
+    public const int MaxAwardCount = 5;
+    public const float propChangeTime = 0.5f;
+    public const string weeklyDayTimeKey = "weeklyDayTime";
+    public const string monthlyDayTimeKey = "monthlyDayTime";
+    public const string annualDayTimeKey = "annualDayTime";
+    public const string vipTimeOutKey = "VipTimeOutKey";
+    public const string lastGetstartDayKey = "LastGetStarDayKey";
+    public const string todayGetStarKey = "TodayGetStarDayKey";
+    public const string SccessiveVctoryKey = "SccessiveVctoryKey";
+    public const string SccessiveVctoryTimeNumKey = "SccessiveVctoryTimeNumKey";
+    public const string Level5IsClaimKey = "Level5IsClaim";
+    public const string Level10IsClaimKey = "Level10IsClaim";
+    public const string Level30IsClaimKey = "Level30IsClaim";
+    public const string Level50IsClaimKey = "Level50IsClaim";
+    public const string Level5IsComplete = "Level5IsComplete";
+    public const string Level10IsComplete = "Level10IsComplete";
+    public const string Level30IsComplete = "Level30IsComplete";
+    public const string Level50IsComplete = "Level50IsComplete";
+    public const string Level5VipIsComplete = "Level5VipIsComplete";
+    public const string Level10VipIsComplete = "Level10VipIsComplete";
+    public const string Level30VipIsComplete = "Level30VipIsComplete";
+    public const string Level50VipIsComplete = "Level50VipIsComplete";
+    public const string SccessiveVctoryIsUnlock = "SccessiveVctoryIsUnlock";
+    /// <summary>The last level.</summary>
+    public const int maxLevel = 600;
+    public const float startStep1 = 0.2f;
+    public const float startStep2 = 1.0f;
+    public const float startStep3 = 0.2f;
+    public const float startStep4 = 1.0f;
+    public const string google_rate = "google_rate_Key";
+    public const string google_rate_Time = "google_rate_Time";
+    public const int EXPERIENCE_LEVEL_ID = 0;
+    public const bool OpenTheExperience = false;
+    public const int INIT_LEVEL_ID = 1;
+    public const int BOMB_LEVEL_ID = 7;
+    public const int ROCKET_LEVEL_ID = 13;
+    public const int GOLD_LEVEL_ID = 511;
+    public const int EXPERIENCE_LEVEL_SCORE = 4000;
+    public const int NEXT_LEVEL_REQUEST_SCREEN_MIN = 2;
+    public const int NEXT_LEVEL_REQUEST_SCREEN_MAX = 100;
+    public const int NEXT_LEVEL_REQUEST_SCREEN_BUBBLE = 5;
+    public const int SHOW_BANNER_LEVEL = 3;
+    public const string device_vibrate = "device_vibrate";
+    public const int water_max_heigh = 200;
+    public const int SKIP_STIMULATE_LEVEL_COUNT = 7;
+    public const int DONT_GAVE_LEVEL_MIN = 50;
+    public const int REMOVE_ADS_LEVEL_MIN = 4;
+    public const int REMOVE_ADS_LEVEL_INTERVAL = 3;
+    public const float designOrthographicSize = 5.585f;
+
+    /// <summary>Waiting times of the spin wheel, in seconds.</summary>
+    public static readonly int[] TimeIntervalArr = { 0, 180, 300, 420, 600 };
+    public static readonly int LevelScreenGuideTime = 5;
+    public static readonly float sharkFadeTime = 0.1f;
+    public static readonly float sharkDurTime = 0.05f;
+    public static readonly int spinUnlock = 15;
+    /// <summary>Beyond <see cref="maxLevel"/>: the slot machine never unlocks.</summary>
+    public static readonly int slotUnlock = 100036;
+    /// <summary>Beyond <see cref="maxLevel"/>: the streak pass never unlocks.</summary>
+    public static readonly int passCarUnlock = 10025;
+    public static readonly int freeCoinsUnlock = 10;
+    public static readonly int NewcomerPackageUnlock = 37;
+    public static readonly int NewcomerPackageShowInterval = 10;
+    /// <summary>Seconds the newcomer offer stays open: three days.</summary>
+    public static readonly int NewcomerPackageShowUsefulLife = 259200;
+    public static readonly int WeekendPackageUnlock = 30;
+    /// <summary>Settings key of the day the weekend offer was last shown.</summary>
+    public static readonly string WeekendPackageShowKey = "weekend_package_show_day";
+    public static readonly int google_Rate = 9;
+    public static readonly string DONT_MISS_TIME_Key = "dont_miss_time_key";
+    public static readonly int DONT_MISS_Coin_Num = 100;
+    public static readonly int buy_coin_num = 1000;
+    public static readonly int give_coin_num = 1000;
+    public static readonly int coin_fly_delay_time = 3;
+    public static readonly string FREE_COINS_KEY = "free_coins_key";
+    public static readonly string REMOVE_ADS_HOOK_KEY = "remove_ads_hook_key";
+    public static readonly string click = "FreeCoins_click";
+    public static readonly string watchtv = "FreeCoins_watchtv";
+    public static readonly string double_award = "FreeCoins_double_award";
+    public static readonly string click_ok = "Remove_ad_click_ok";
+    public static readonly string click_x = "Remove_ad_click_x";
+    public static readonly string watch = "Temporary_item_watch";
+    public static readonly string no_thanks = "Temporary_item_no_thanks";
+    public static readonly int requestScreenMinLevel = 11;
+    public static readonly int requestScreenCenterTimes = 10;
+    public static readonly int requestScreenInterval1Times = 3;
+    public static readonly int requestScreenInterval2Times = 4;
+    public static readonly int requestScreenMorrowMinLevel = 6;
+    public static readonly int requestScreenMorrowCenterTimes = 10;
+    public static readonly int requestScreenMorrowInterval1Times = 2;
+    public static readonly int requestScreenMorrowInterval2Times = 3;
+    public static readonly int requestScreenMaxLevel = 100;
+}

@@ -1,0 +1,4 @@
+namespace Orbwright;
+
+/// <summary>The common type under which the bus keeps listeners of every event type.</summary>
+public interface IBaseEventListener { }

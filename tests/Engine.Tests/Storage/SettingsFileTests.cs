@@ -1,0 +1,106 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public class SettingsFileTests : EngineTest
+{
+    string PathIn => DataFolder.SettingsFilePath;
+
+    [Fact]
+    public void ValuesSurviveARestartWithFloatsInInvariantForm()
+    {
+        Prefs.SetInt("coins", 42);
+        Prefs.SetFloat("volume", 0.35f);
+        Prefs.SetString("name", "玩家");
+        Prefs.SetString("nothing", null);
+        Assert.Equal(0, Prefs.GetInt("missing"));
+        Assert.False(Prefs.HasKey("missing")); // a read writes nothing
+        Host.Tick();
+        Assert.Contains("\"0.35\"", File.ReadAllText(PathIn));
+
+        var reopened = SettingsFile.Open(PathIn).Store;
+        Assert.Equal(42, reopened.GetInt("coins"));
+        Assert.Equal(0.35f, reopened.GetFloat("volume"));
+        Assert.Equal("玩家", reopened.GetString("name"));
+        Assert.True(reopened.HasKey("nothing"));
+        Assert.Equal("", reopened.GetString("nothing"));
+    }
+
+    [Fact]
+    public void ACrashBetweenTempFileAndRenameLeavesTheOldFileWhole()
+    {
+        Prefs.SetInt("level", 1);
+        Host.Tick();
+        var file = Host.Loop.SettingsFile!;
+        file.BeforeRename = () => throw new IOException("power cut");
+        Prefs.SetInt("level", 2);
+        Host.Tick();
+        Assert.Contains(Errors, e => e.Contains("power cut"));
+        Assert.True(File.Exists(PathIn + ".tmp"));
+
+        var afterCrash = SettingsFile.Open(PathIn);
+        Assert.Equal(1, afterCrash.Store.GetInt("level"));
+        Assert.False(File.Exists(PathIn + ".tmp"));
+
+        file.BeforeRename = null;
+        Prefs.SetInt("level", 3);
+        Assert.True(file.Flush());
+        Assert.Equal(3, SettingsFile.Open(PathIn).Store.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"lots\"]]}")]
+    [InlineData("[]")]
+    public void ACorruptFileIsMovedAsideAndTheGameStartsFresh(string content)
+    {
+        File.WriteAllText(PathIn, content);
+        var file = SettingsFile.Open(PathIn);
+        Assert.False(file.Store.HasKey("coins"));
+        Assert.False(File.Exists(PathIn));
+        var aside = Directory.GetFiles(Host.DataDir, "settings.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Contains(Errors, e => e.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void PauseAndFocusLossFlushAtOnce()
+    {
+        Prefs.SetInt("a", 1);
+        Host.Pause(true);
+        Assert.Equal(1, SettingsFile.Open(PathIn).Store.GetInt("a"));
+        Prefs.SetInt("a", 2);
+        Host.Focus(false);
+        Assert.Equal(2, SettingsFile.Open(PathIn).Store.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/tmp/x1" }, "/tmp/x1")]
+    [InlineData(new[] { "--data-dir=/tmp/x2" }, "/tmp/x2")]
+    public void DataFolderTakesTheCommandLineOption(string[] args, string expected)
+    {
+        try { Assert.Equal(expected, DataFolder.Configure(args)); }
+        finally { Directory.Delete(expected, true); DataFolder.Path = Host.DataDir; }
+    }
+}
+
+public class EngineStartupTests : EngineTest
+{
+    [Fact]
+    public void BootUsesTheDataDirOptionForSettingsAndLog()
+    {
+        var dir = Path.Combine(Host.DataDir, "chosen");
+        Engine.Hosting.EngineStartup.Boot(Host.Loop, ["--data-dir", dir]);
+        try
+        {
+            Prefs.SetInt("x", 7);
+            Engine.Diagnostics.Log.Info("日志 line");
+            Host.Tick();
+            Assert.Equal(7, SettingsFile.Open(Path.Combine(dir, "settings.json")).Store.GetInt("x"));
+            Engine.Diagnostics.Log.CloseFile();
+            Assert.Contains("日志 line", File.ReadAllText(Path.Combine(dir, "orbwright.log"), System.Text.Encoding.UTF8));
+        }
+        finally { Engine.Diagnostics.Log.CloseFile(); }
+    }
+}
