@@ -12,9 +12,22 @@ namespace Bench;
 /// </summary>
 public static class BoardBench
 {
-    const int Rows = 30, Columns = 11, Runs = 9, CallsPerRun = 2000;
+    const int Rows = 30, Columns = 11;
 
-    public static void Run()
+    /// <summary>Median microseconds and bytes allocated per call of one search.</summary>
+    public readonly record struct Result(string Name, double MedianMicroseconds, double MinMicroseconds, double MaxMicroseconds, long BytesPerCall);
+
+    /// <summary>Prints the medians of nine runs of 2000 calls each.</summary>
+    public static int RunAndPrint()
+    {
+        foreach (var r in Run())
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0,-20} median {1,7:0.00} us/call  (min {2:0.00}, max {3:0.00})  {4} B/call",
+                r.Name, r.MedianMicroseconds, r.MinMicroseconds, r.MaxMicroseconds, r.BytesPerCall));
+        return 0;
+    }
+
+    public static List<Result> Run(int runs = 9, int callsPerRun = 2000)
     {
         using var host = new HeadlessHost(persistSettings: false);
         var level = FullBoard(out var layout, out var positions);
@@ -24,32 +37,34 @@ public static class BoardBench
         var launcher = new Vector3(0.3f, -20f, 0f);
         var aim = new Vector3(0.15f, 1f, 0f);
 
-        Report("GetMatches", () => LevelUtils.GetMatches(level, start, top));
-        Report("FindFloatingIslands", () => LevelUtils.FindFloatingIslands(level));
-        Report("GetRayCastTarget", () =>
+        return new List<Result>
         {
-            info.Clear();
-            return LevelUtils.GetRayCastTarget(layout, level, positions, top, 1000f, Columns / 2f, launcher, aim, info);
-        });
+            Measure("GetMatches", runs, callsPerRun, () => LevelUtils.GetMatches(level, start, top)),
+            Measure("FindFloatingIslands", runs, callsPerRun, () => LevelUtils.FindFloatingIslands(level)),
+            Measure("GetRayCastTarget", runs, callsPerRun, () =>
+            {
+                info.Clear();
+                return LevelUtils.GetRayCastTarget(layout, level, positions, top, 1000f, Columns / 2f, launcher, aim, info);
+            }),
+        };
     }
 
-    static void Report(string name, Func<object?> call)
+    static Result Measure(string name, int runs, int callsPerRun, Func<object?> call)
     {
-        for (int i = 0; i < CallsPerRun; i++) call();
-        var perCall = new double[Runs];
+        for (int i = 0; i < callsPerRun; i++) call();
+        var perCall = new double[runs];
         long bytes = 0;
-        for (int run = 0; run < Runs; run++)
+        for (int run = 0; run < runs; run++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < CallsPerRun; i++) call();
+            for (int i = 0; i < callsPerRun; i++) call();
             sw.Stop();
-            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / CallsPerRun;
-            perCall[run] = sw.Elapsed.TotalMilliseconds * 1000.0 / CallsPerRun;
+            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / callsPerRun;
+            perCall[run] = sw.Elapsed.TotalMilliseconds * 1000.0 / callsPerRun;
         }
         Array.Sort(perCall);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0,-20} median {1,7:0.00} us/call  (min {2:0.00}, max {3:0.00})  {4} B/call", name, perCall[Runs / 2], perCall[0], perCall[^1], bytes));
+        return new Result(name, perCall[runs / 2], perCall[0], perCall[^1], bytes);
     }
 
     /// <summary>Rows of 11 and 10 cells, every cell a colour bubble of four colours, seeded.</summary>

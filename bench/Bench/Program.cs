@@ -7,6 +7,7 @@ public static class Program
     static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineFrameBench.RunAndPrint,
+        ["board"] = BoardBench.RunAndPrint,
     };
 
     public static int Main(string[] args)
