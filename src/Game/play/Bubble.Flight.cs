@@ -22,6 +22,7 @@ public partial class Bubble
     bool flightContact;
     TransformTween? flightMove;
     bool flightRunning;
+    bool inPointStep, returnedDuringStep;
 
     /// <summary>Starts the flight along the aiming's path and returns at once.</summary>
     public virtual void Shoot(Vector2 dir, float topHeight)
@@ -95,7 +96,19 @@ public partial class Bubble
     void OnMoveDone()
     {
         if (!flightRunning) return;
-        if (PointStep(flightPoint))
+        bool done;
+        inPointStep = true;
+        try { done = PointStep(flightPoint); }
+        finally { inPointStep = false; }
+        if (returnedDuringStep)
+        {
+            // The contact took the shot off the play (no cell for it, a swallow): the flight ends here.
+            returnedDuringStep = false;
+            shooting = false;
+            GameLogic?.UnlockInput();
+            return;
+        }
+        if (done)
         {
             flightPoint++;
             NextMove();
@@ -222,6 +235,23 @@ public partial class Bubble
         if (this is BoosterBubble) GameLogic?.playerBubbles?.OnPropUsed();
         GameLogic?.UnlockInput();
         Log.Info("clear top");
+    }
+
+    /// <summary>
+    /// The object left the play in mid-flight: the moves stop, and the launcher's lock is given
+    /// back here, or right after the step that returned the object.
+    /// </summary>
+    void AbortFlight()
+    {
+        if (!flightRunning) return;
+        StopFlight();
+        if (inPointStep)
+        {
+            returnedDuringStep = true;
+            return;
+        }
+        shooting = false;
+        GameLogic?.UnlockInput();
     }
 
     void StopFlight()

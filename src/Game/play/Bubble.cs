@@ -55,9 +55,10 @@ public partial class Bubble : Behaviour
         HitDistance = 0;
         _exloadBubble.Clear();
         StopFlight();
+        returnedDuringStep = false;
     }
 
-    protected override void OnDisable() => StopFlight();
+    protected override void OnDisable() => AbortFlight();
 
     /// <summary>False only for the iron blocker.</summary>
     public virtual bool CanBeDestroyed() => true;

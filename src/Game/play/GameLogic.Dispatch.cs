@@ -104,11 +104,7 @@ public partial class GameLogic
     public bool ResolveTouchedBoosterBubbles(Bubble shotBubble) => false;
 
     /// <summary>The soap bubbles a shot passed: the floating check runs under a lock of its own, which it releases.</summary>
-    public void TransparentBubble(List<Bubble>? list)
-    {
-        LockInput();
-        StartFloatingCheck();
-    }
+    public void TransparentBubble(List<Bubble>? list) => StartFloatingCheck();
 
     /// <summary>
     /// Adds the soap bubble in the point's cell to the point's soap list, but only to a list that
