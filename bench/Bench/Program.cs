@@ -8,6 +8,7 @@ public static class Program
     {
         ["engine"] = EngineFrameBench.RunAndPrint,
         ["board"] = BoardBench.RunAndPrint,
+        ["shot"] = ShotBench.RunAndPrint,
     };
 
     public static int Main(string[] args)

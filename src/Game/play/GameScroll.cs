@@ -111,7 +111,7 @@ public class GameScroll : Behaviour
             isScrollDisabled = true;
             return;
         }
-        ForEachBubble((b, _) => b.transform.MoveYTo(b.transform.position.Y + dy, MoveTime).SetLink(b.sceneObject));
+        MoveBoard((b, _) => b.transform.position.Y + dy);
         if (topLine != null)
         {
             topLine.transform.MoveYTo(topLine.transform.position.Y + dy, MoveTime).OnComplete(() =>
@@ -143,7 +143,7 @@ public class GameScroll : Behaviour
     {
         float a = GetTopPos().Y;
         float pitch = tileHeight * RowPitch;
-        ForEachBubble((b, row) => b.transform.MoveYTo(a - pitch * row, MoveTime).SetLink(b.sceneObject));
+        MoveBoard((_, row) => a - pitch * row);
         if (topLine != null)
             topLine.transform.MoveYTo(a + 0.6f * tileHeight, MoveTime).OnComplete(Unlock);
         else
@@ -162,14 +162,68 @@ public class GameScroll : Behaviour
             for (int i = 0; i < row.Count; i++) row[i] = new Vector2(row[i].X, row[i].Y + dy);
     }
 
-    void ForEachBubble(Action<Bubble, int> action)
+    readonly List<(Bubble Bubble, float From, float To)> moving = new();
+    float moveProgress;
+
+    /// <summary>
+    /// Moves every bubble of the board to its new height in one shared tween. A full board holds a
+    /// few hundred bubbles under pool parents, and a world-position write per bubble and frame
+    /// (a matrix inversion each) cost about a millisecond a frame; the heights are turned into
+    /// the parents' space once, so each frame writes local heights only. The pool parents are
+    /// neither rotated nor moved while the board scrolls.
+    /// </summary>
+    void MoveBoard(Func<Bubble, int, float> targetY)
     {
+        Tween.Kill(moving);
+        moving.Clear();
+        parentSpaces.Clear();
         if (level == null) return;
         for (int r = 0; r < level.Tiles.Count; r++)
         {
             var cells = level.Tiles[r];
             for (int c = 0; c < cells.Count; c++)
-                if (cells[c] is { } b && b) action(b, r);
+            {
+                if (cells[c] is not { } b || !b) continue;
+                var t = b.transform;
+                var local = t.localPosition;
+                float to = targetY(b, r);
+                if (t.parent != null)
+                {
+                    var (toWorld, toLocal) = ParentSpace(t.parent);
+                    var world = Vector3.Transform(local, toWorld);
+                    to = Vector3.Transform(new Vector3(world.X, to, world.Z), toLocal).Y;
+                }
+                moving.Add((b, local.Y, to));
+            }
+        }
+        moveProgress = 0f;
+        Tween.To(() => moveProgress, ApplyMove, 1f, MoveTime).SetTarget(moving);
+    }
+
+    // The bubbles share a few pool parents; each parent's matrices are made once per scroll.
+    readonly Dictionary<Transform, (Matrix4x4 ToWorld, Matrix4x4 ToLocal)> parentSpaces = new();
+
+    (Matrix4x4 ToWorld, Matrix4x4 ToLocal) ParentSpace(Transform parent)
+    {
+        if (!parentSpaces.TryGetValue(parent, out var m))
+        {
+            var toWorld = parent.localToWorldMatrix;
+            m = (toWorld, Matrix4x4.Invert(toWorld, out var inv) ? inv : Matrix4x4.Identity);
+            parentSpaces[parent] = m;
+        }
+        return m;
+    }
+
+    void ApplyMove(float t)
+    {
+        moveProgress = t;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var (b, from, to) = moving[i];
+            // A bubble that left the board meanwhile (burst, fallen, back in its pool) is left alone.
+            if (!b || b.IsBeingDestroyed || !b.sceneObject.activeSelf) continue;
+            var p = b.transform.localPosition;
+            b.transform.localPosition = new Vector3(p.X, from + (to - from) * t, p.Z);
         }
     }
 
