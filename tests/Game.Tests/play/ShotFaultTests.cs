@@ -113,3 +113,33 @@ public class ShotFaultTests : ShotTest
         Settle();
     }
 }
+
+public class EffectComponentTests : ShotTest
+{
+    [Fact]
+    public void The_combination_hooks_never_combine_and_the_reserved_list_is_one_list()
+    {
+        Build("R B .", ". .");
+        var combos = CombinationBombManager.GetInstanse();
+        Assert.False(combos.ResolveCombinationProp(At(0, 0), At(0, 1), 20));
+        Assert.Empty(combos.cacheBubble);
+        Assert.Same(combos.cacheBubble, combos.cacheBubble);
+        combos.cacheBubble.Add(At(0, 0)!);
+        Logic.DestroyBubble(At(0, 0), GameLogic.E_DesType.hit, false, false);
+        Assert.Empty(combos.cacheBubble);
+    }
+
+    [Fact]
+    public void A_flower_rises_for_two_seconds_and_goes_back_to_its_pool()
+    {
+        var template = Host.Loop.Templates.Register("Test/Flower", o => o.AddComponent<Flower_Fly_Particles>());
+        var pool = new SceneObject("Flowers").AddComponent<ObjectPool>();
+        pool.Prefab = template;
+        var flower = pool.GetObject()!;
+        Host.RunFor(1f);
+        Assert.InRange(flower.transform.position.Y, 3.3f, 4.2f);
+        Assert.True(flower.activeSelf);
+        Host.RunFor(1.1f);
+        Assert.False(flower.activeSelf);
+    }
+}
