@@ -9,6 +9,7 @@ public static class Program
         ["engine"] = EngineFrameBench.RunAndPrint,
         ["board"] = BoardBench.RunAndPrint,
         ["present"] = PresentBench.RunAndPrint,
+        ["shot"] = ShotBench.RunAndPrint,
     };
 
     public static int Main(string[] args)

@@ -1,7 +1,13 @@
+using Orbwright;
+
 namespace Desktop;
 
-/// <summary>The first scene the window shows. Until the game's own scenes exist it is the demo board.</summary>
+/// <summary>The first scene the window shows: the game's start-up; the popup templates are registered before it.</summary>
 public static class BootScene
 {
-    public static void Build() => DemoScene.Build();
+    public static void Build()
+    {
+        DialogPopup.RegisterTemplate();
+        StartupScene.Build();
+    }
 }

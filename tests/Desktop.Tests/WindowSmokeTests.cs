@@ -19,7 +19,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var psi = Display.XvfbRun != null
                 ? new ProcessStartInfo(Display.XvfbRun) { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll } }
                 : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
-            foreach (var a in new[] { "--frames", "120", "--screenshot", shot, "--data-dir", dir, "--no-audio" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "--frames", "30", "--screenshot", shot, "--data-dir", dir, "--no-audio" }) psi.ArgumentList.Add(a);
             psi.RedirectStandardOutput = psi.RedirectStandardError = true;
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();

@@ -41,10 +41,19 @@ public abstract class FoundationTest : IDisposable
         GuideManager.ResetForTests();
         GameUnlockManager.ResetForTests();
         SccessiveVctoryManager.ResetForTests();
+        Globals._instance = null;
+        ResManager.ResetForTests();
+        SoundPlayer.ResetForTests();
+        Transition.ResetForTests();
+        BaseScreen.CurBaseScreen = null;
     }
+
+    /// <summary>Runs first in <see cref="Dispose"/>, while the fixture's state is still in place.</summary>
+    protected virtual void OnDispose() { }
 
     public void Dispose()
     {
+        OnDispose();
         Log.RemoveSink(_sink);
         ResetStatics();
         Clock.Current = new SystemClock();

@@ -53,9 +53,9 @@ sealed class AimScene
         Logic.levelInfo = Info;
         Logic.GameStarted = true;
         Screen.isInPut = true;
-        Screen.tileWidth = Screen.tileHeight = Tile;
-        Screen.totalWidth = Tile * 11;
-        Screen.totalHeight = rowZeroY;
+        Logic.tileWidth = Logic.tileHeight = Tile;
+        Logic.totalWidth = Tile * 11;
+        Logic.totalHeight = rowZeroY;
         Screen.topLine = new SceneObject("TopLine");
         Screen.topLine.transform.position = new Vector3(0f, topLineY, 0f);
 

@@ -25,7 +25,7 @@ public abstract class HudTest : PlayTest
 
     public new void Dispose()
     {
-        HudSound.PlaySoundFx = static _ => { };
+        HudSound.PlaySoundFx = SoundPlayer.PlaySoundFx;
         DeviceVibrationTool.VibrateOpen = -1;
         base.Dispose();
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Orbwright;
 
 // The goal events that the shot resolution raises while it removes bubbles.
