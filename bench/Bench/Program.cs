@@ -10,6 +10,7 @@ public static class Program
         ["board"] = BoardBench.RunAndPrint,
         ["present"] = PresentBench.RunAndPrint,
         ["map"] = MapBench.RunAndPrint,
+        ["shot"] = ShotBench.RunAndPrint,
     };
 
     public static int Main(string[] args)

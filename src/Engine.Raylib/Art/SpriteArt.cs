@@ -27,6 +27,7 @@ public sealed class SpriteArt
         UiSprites.Register(art);
         BoardItemSprites.Register(art);
         BoosterSprites.Register(art);
+        HudSprites.Register(art);
         return art;
     }
 

@@ -4,4 +4,10 @@ namespace Orbwright;
 public class BlockerBubble : Bubble
 {
     public BlockerBubbleType Type;
+
+    /// <summary>Only the iron blocker withstands every burst.</summary>
+    public override bool CanBeDestroyed() => Type != BlockerBubbleType.IronBubble;
+
+    /// <summary>Sounds the blocker's knock when a shot lands next to it; the sound comes with the blocker's own behaviour.</summary>
+    public virtual void PlayCollisionAudio() { }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
+using Engine.Core;
+
 namespace Orbwright;
 
 /// <summary>
 /// The colour bubble: its colour flags are what matching works on. A cover lying on it is kept by
 /// reference in <see cref="Cover"/>, so the bubble never has to guess which child is its cover.
+/// While it is the loaded shot it works out which bubbles the aimed shot would burst.
 /// </summary>
 public class ColorBubble : Bubble, ICoverType
 {
@@ -12,10 +16,158 @@ public class ColorBubble : Bubble, ICoverType
     /// <summary>The cover object on this bubble, or null.</summary>
     public BubbleCover? Cover;
 
+    /// <summary>The burst effect has been shown: the bubble is exploding.</summary>
+    public bool isShowClear;
+    /// <summary>The colour-bomb highlight last attached to this bubble.</summary>
+    public SceneObject? colorBombHitFx;
+    /// <summary>A colour-bomb highlight is showing.</summary>
+    public bool IsEffect;
+
+    readonly LevelUtils.EmptyTileInfo[] emptyCells = new LevelUtils.EmptyTileInfo[7];
+
     public CoverType GetCoverType() => CoverType;
 
-    /// <summary>Sets the colour. The paint effect and the colour's sprite come with the bubble's drawing.</summary>
-    public virtual void ReplaceBubble(ColorBubbleType bubbleType, FxPool? fxPool, PaintType painType) => Type = bubbleType;
+    /// <summary>Sets the colour; with an effect pool also shows the paint-hit effect of the paint type. The sprite comes with the drawing.</summary>
+    public virtual void ReplaceBubble(ColorBubbleType bubbleType, FxPool? fxPool, PaintType painType)
+    {
+        Type = bubbleType;
+        if (fxPool != null) PlaceEffect(fxPool.GetPaintBubbleHitParticlesPools(painType), transform.position);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CoverType = CoverType.None;
+        ReplaceBubble(Type, null, PaintType.Blue);
+        isShowClear = false;
+        IsEffect = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isShowClear = false;
+        IsEffect = false;
+    }
+
+    /// <summary>The burst effect of the colour; one of the win effects once the level is won; nothing after painting.</summary>
+    public override void ShowExplosionFx(FxPool? fxPool)
+    {
+        isShowClear = true;
+        if (fxPool == null) return;
+        ObjectPool? pool;
+        if (GameLogic != null && GameLogic.GameWon) pool = fxPool.GetWinColorPool(Type);
+        else if (IsPaintColor) return;
+        else pool = fxPool.GetColorBubbleParticlePool(Type);
+        PlaceEffect(pool, transform.position);
+    }
+
+    /// <summary>Shows the colour-bomb highlight once, unless the bubble is gone or already exploding.</summary>
+    public void ColorBombHitBubble(FxPool? fxPool, PaintType colorType)
+    {
+        if (IsDestroy || fxPool == null || isShowClear || IsEffect) return;
+        IsEffect = true;
+        colorBombHitFx = PlaceEffect(fxPool.GetColorBombHitParticlesPools(colorType), transform.position);
+    }
+
+    public void ClearColorBombBubbleFx()
+    {
+        var fx = colorBombHitFx;
+        colorBombHitFx = null;
+        if (fx != null) fx.GetComponent<PooledObject>()?.Pool?.ReturnObject(fx);
+    }
+
+    public override void DestroyBubble()
+    {
+        ClearColorBombBubbleFx();
+        // The cover goes back here, not in the disable hook: reparenting while the object is
+        // being deactivated would change the child list under the deactivation's walk.
+        ReturnCover();
+        base.DestroyBubble();
+    }
+
+    /// <summary>Marks the bubble as having painted the picture and shows the paint effect of its colour.</summary>
+    public void PaintColor(FxPool? fxPool)
+    {
+        if (fxPool != null) PlaceEffect(fxPool.GetPaintColorParticlePool(Type), transform.position);
+        IsPaintColor = true;
+    }
+
+    /// <summary>
+    /// The aim preview: the soap bubbles of the path, then the colour group the shot would join
+    /// where it lands (only when that group and the shot make three or more).
+    /// </summary>
+    public override void SetDir(Vector3 dir, float topHeight)
+    {
+        base.SetDir(dir, topHeight);
+        var shooter = Shooter._instance;
+        var level = GameLogic?.level;
+        if (shooter == null || shooter._shootPath.Count == 0 || level == null || GameLogic == null)
+        {
+            EventManager.RaiseEvent(new PreviewSelectEvent(null));
+            return;
+        }
+        var last = shooter._shootPath[^1];
+        var layout = GameLogic.GetLayout();
+        var at = new Vector2(last._pos.X, last._pos.Y);
+        if (last._hitBubble != null)
+        {
+            int row = last._hitBubble.Row, column = last._hitBubble.Column;
+            bool found = true;
+            if (level.GetTile(row, column) != null)
+            {
+                for (int i = 0; i < emptyCells.Length; i++) emptyCells[i] = new LevelUtils.EmptyTileInfo(-1, -1);
+                LevelUtils.GetEmptyNeighbours(level, row, column, layout, emptyCells);
+                found = NearestCell(emptyCells, at, ref row, ref column);
+            }
+            if (found)
+            {
+                var group = LevelUtils.GetMatches(level, row, column, Type, topHeight);
+                if (group.Count >= 2) _exloadBubble.AddRange(group);
+                _exloadBubble.RemoveAll(b => b.Row == last._row && b.Column == last._column);
+            }
+        }
+        else if (last._hitWall)
+        {
+            int row = 0, column = GameLogic.CaculateColum(last._pos);
+            if (level.GetTile(0, column) != null)
+                NearestCell(LevelUtils.GetEmptyNeighbours(level, 0, column, layout), at, ref row, ref column);
+            var group = LevelUtils.GetMatches(level, row, column, Type, shooter.topHeight);
+            if (group.Count >= 2)
+            {
+                _exloadBubble.AddRange(group);
+                int r = row, c = column;
+                _exloadBubble.RemoveAll(b => b.Row == r && b.Column == c);
+            }
+        }
+        else
+        {
+            EventManager.RaiseEvent(new PreviewSelectEvent(null));
+            return;
+        }
+        if (_exloadBubble.Count > 0) EventManager.RaiseEvent(new PreviewSelectEvent(_exloadBubble));
+        else EventManager.RaiseEvent(new PreviewSelectColorEvent(null));
+    }
+
+    /// <summary>The cell nearest to the point among those with a row; the first of equally near ones wins.</summary>
+    static bool NearestCell(IReadOnlyList<LevelUtils.EmptyTileInfo> cells, Vector2 at, ref int row, ref int column)
+    {
+        float best = float.MaxValue;
+        bool found = false;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].Row < 0) continue;
+            float d = Vector2.Distance(cells[i].Position, at);
+            if (d < best)
+            {
+                best = d;
+                row = cells[i].Row;
+                column = cells[i].Column;
+                found = true;
+            }
+        }
+        return found;
+    }
 
     /// <summary>
     /// Gives the cover back to its pool, parented under the pool again, and marks the bubble as

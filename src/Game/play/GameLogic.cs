@@ -3,8 +3,13 @@ using Engine.Core;
 
 namespace Orbwright;
 
-/// <summary>The rules engine of the level in play; the board model only reads its board.</summary>
-public class GameLogic : Behaviour
+/// <summary>
+/// The rules engine of the level in play: places a settled shot, bursts what it matches, sets off
+/// the special bubbles it touched, drops what no longer hangs from the top row, scores every
+/// removal and scrolls the board. Every timed step that must not be interrupted holds the level
+/// screen's input lock and releases it exactly once, on every path.
+/// </summary>
+public partial class GameLogic : Behaviour
 {
     /// <summary>How a bubble leaves the board; selects the score of the removal.</summary>
     public enum E_DesType { hit = 0, fall = 1, end = 2, no = 3 }
@@ -12,29 +17,67 @@ public class GameLogic : Behaviour
     public Level? level;
     public LevelInfo? levelInfo;
     public GameScreen? gameScreen;
+    public GameScroll? gameScroll;
     public PlayerBubbles? playerBubbles;
+    public BubbleFactory? bubbleFactory;
+    public FxPool? fxPool;
+    public GameConfiguration? gameConfig;
+
+    public float tileWidth, tileHeight, totalWidth, totalHeight;
+
+    /// <summary>World position of every cell by row, shared with the level screen and the scroll.</summary>
+    public List<List<Vector2>> tilePositions = new();
+
+    /// <summary>Bubbles counted on the board; one less per removal while above 0.</summary>
+    public int ScreenBubbleNum;
+    /// <summary>The largest number of tiles handed to one falling pass in this level.</summary>
+    public int maxFaillNum;
+
     public bool GameStarted;
     public bool GameWon;
     public bool GameLost;
+    /// <summary>Gems in flight to the goal display; the goal check waits for them.</summary>
+    public int _waitForCollect;
 
-    /// <summary>World position of every cell by row and column, shared with the level screen.</summary>
-    public List<List<Vector2>> tilePositions = new();
+    // The state of the shot resolution.
+    public List<Bubble> newBubbles = new();
+    public bool shouldChainVoids;
+    public int voidCounter;
+    public List<Bubble> currentExplodingBubbles = new();
+    public List<Bubble> currentDestoryList = new();
+    public Bubble? lastShotBubble, lastTouchedBubble;
+    public bool didBubbleCollideWithTop;
+    public bool isTimeLen;
+    public int m_needRemoveFloating;
+    public bool isEnergyBomb;
+    public Bubble? _last_bubble;
 
-    /// <summary>Bubbles launched in this level.</summary>
-    public int screenBubbleNum;
+    public bool IsChainingVoids { get; set; }
+    public bool IsChainingBoosters { get; set; }
 
-    public ScreenLayoutInfo GetLayout() =>
-        gameScreen == null ? default : new ScreenLayoutInfo(gameScreen.tileWidth, gameScreen.tileHeight, gameScreen.totalWidth, gameScreen.totalHeight);
+    GameState? _gameState;
 
-    public float GetTop() => gameScreen != null ? gameScreen.GetTop() : float.MaxValue;
+    /// <summary>The level's goal state, created on first use with its goal re-check attached.</summary>
+    public GameState GameState
+    {
+        get
+        {
+            if (_gameState == null)
+            {
+                _gameState = new GameState();
+                _gameState.OnChangeGoals = OnChangeGolas;
+            }
+            return _gameState;
+        }
+    }
 
-    public void AddScreenBubbleNum() => screenBubbleNum++;
-
-    /// <summary>Recolours the loaded shot when its colour has left the board; comes with the shot resolution.</summary>
-    public virtual void ResetCurBubbleColor() { }
+    protected override void OnDestroy() => _gameState?.Clear();
 
     public void LockInput() => gameScreen?.LockInput();
     public void UnlockInput() => gameScreen?.UnlockInput();
+
+    /// <summary>A shot left the launcher: one more bubble counted on the board.</summary>
+    public void AddScreenBubbleNum() => ScreenBubbleNum++;
 
     /// <summary>The extra shots of a watched advertisement: the caller's lock ends and the launcher counts them in.</summary>
     public void LookMovieAddBubble(E_AddStepType type)
@@ -43,56 +86,41 @@ public class GameLogic : Behaviour
         playerBubbles?.OnGameContinued(type);
     }
 
-    /// <summary>Removes one bubble from play; the full removal (score, effects, cell) comes with the shot resolution.</summary>
-    public virtual void DestroyBubble(Bubble? bubble, E_DesType desType, bool transformVoids, bool isPacMan)
+    /// <summary>Plays a sound effect by name; the sound player hears it once it is in the scene.</summary>
+    public virtual void PlaySound(string soundName) { }
+
+    /// <summary>Gems arrived: one fewer in flight, and the goals are judged again.</summary>
+    public void OnChangeGolas()
     {
-        if (bubble == null) return;
-        bubble.DestroyBubble();
+        if (_waitForCollect > 0) _waitForCollect--;
+        CheckGoals();
     }
 
     /// <summary>
-    /// Where a shot touching <paramref name="target"/> settles: the empty cell among the target's own
-    /// and its six neighbours nearest to <paramref name="bubblePos"/> (the first on a tie); row -1 when none.
+    /// Judges the goals unless collected items are still flying or the level is already decided.
+    /// The goals themselves and the level's end come with the running of the level.
     /// </summary>
-    public LevelUtils.EmptyTileInfo GetPos(Vector3 bubblePos, Bubble target, Vector3 dir)
+    public virtual void CheckGoals()
     {
-        var none = new LevelUtils.EmptyTileInfo(-1, -1);
-        if (level == null) return none;
-        var cells = LevelUtils.GetEmptyNeighbours(level, target.Row, target.Column, GetLayout());
-        var best = none;
-        float bestDist = float.MaxValue;
-        var p = new Vector2(bubblePos.X, bubblePos.Y);
-        foreach (var cell in cells)
-        {
-            if (cell.Row < 0) continue;
-            float d = Vector2.DistanceSquared(cell.Position, p);
-            if (d < bestDist) { bestDist = d; best = cell; }
-        }
-        return best;
+        if (_waitForCollect > 0 || GameWon || GameLost) return;
     }
 
-    /// <summary>
-    /// The landing cell of a shot that reached the top line: the nearest row-0 cell (the later column
-    /// on a tie) when it is empty, else the empty cell around it nearest to <paramref name="pos"/>.
-    /// </summary>
-    public Vector3 CaculateWallPos(Vector3 pos, out int row, out int column)
+    /// <summary>The goal check when no shots are left.</summary>
+    public void OnHaveOnBubble()
     {
-        row = 0;
-        column = 0;
-        if (level == null || tilePositions.Count == 0 || tilePositions[0].Count == 0) return pos;
-        var p = new Vector2(pos.X, pos.Y);
-        var top = tilePositions[0];
-        float bestDist = float.MaxValue;
-        for (int c = 0; c < top.Count; c++)
-        {
-            float d = Vector2.DistanceSquared(top[c], p);
-            if (d <= bestDist) { bestDist = d; column = c; }
-        }
-        if (level.GetTile(0, column) == null) return new Vector3(top[column], 0f);
-        var cell = GetPos(pos, level.Tiles[0][column]!, Vector3.Zero);
-        if (cell.Row < 0) return new Vector3(top[column], 0f);
-        row = cell.Row;
-        column = cell.Column;
-        return new Vector3(cell.Position, 0f);
+        if (playerBubbles == null || playerBubbles.NumBubblesLeft <= 0) CheckGoals();
+    }
+
+    public ScreenLayoutInfo GetLayout() => new(tileWidth, tileHeight, totalWidth, totalHeight);
+
+    public float GetTop() => gameScreen != null ? gameScreen.GetTop() : float.MaxValue;
+
+    /// <summary>The top of the visible playfield that matching and the effects look below.</summary>
+    internal static float TopHeight => Shooter._instance != null ? Shooter._instance.topHeight : float.MaxValue;
+
+    /// <summary>Empties the bubble's cell, only when that cell holds this very bubble.</summary>
+    internal void ClearCell(Bubble bubble)
+    {
+        if (level != null && bubble.IsOnBoard(level)) level.Tiles[bubble.Row][bubble.Column] = null;
     }
 }

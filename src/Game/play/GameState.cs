@@ -1,19 +1,32 @@
 namespace Orbwright;
 
 /// <summary>
-/// The counters of the level in play that the goals test. Only the counters live here so far; the
-/// level logic adds the score, the event handlers and the star count around them.
+/// The counters of the level in play that the goals test. It hears the goal events on the bus
+/// from its construction until <see cref="Clear"/>.
 /// </summary>
-public class GameState
+public class GameState :
+    IEventListener<BubblesCollectedEvent>,
+    IEventListener<CollectablesCollectedEvent>,
+    IEventListener<CollectablesGemEvent>,
+    IEventListener<LeavesCollectedEvent>
 {
     public int Score;
     public Dictionary<ColorBubbleType, int> ExplodedBubbles = new();
     public Dictionary<CollectableBubbleType, int> CollectedCollectables = new();
     public int CollectedGems;
     public int CollectedLeaves;
+
+    /// <summary>Run after gems arrived; the rules engine re-checks its goals there.</summary>
     public Action? OnChangeGoals;
 
-    public GameState() => Reset();
+    public GameState()
+    {
+        EventManager.RegisterListener<BubblesCollectedEvent>(this);
+        EventManager.RegisterListener<CollectablesCollectedEvent>(this);
+        EventManager.RegisterListener<CollectablesGemEvent>(this);
+        EventManager.RegisterListener<LeavesCollectedEvent>(this);
+        Reset();
+    }
 
     /// <summary>Zeroes everything and gives every colour and collectable kind a counter of 0.</summary>
     public void Reset()
@@ -26,4 +39,27 @@ public class GameState
         foreach (var c in Enum.GetValues<ColorBubbleType>()) ExplodedBubbles[c] = 0;
         foreach (var c in Enum.GetValues<CollectableBubbleType>()) CollectedCollectables[c] = 0;
     }
+
+    /// <summary>Stops hearing the goal events.</summary>
+    public void Clear()
+    {
+        EventManager.UnregisterListener<BubblesCollectedEvent>(this);
+        EventManager.UnregisterListener<CollectablesCollectedEvent>(this);
+        EventManager.UnregisterListener<CollectablesGemEvent>(this);
+        EventManager.UnregisterListener<LeavesCollectedEvent>(this);
+    }
+
+    public void HandleEvent(BubblesCollectedEvent evt) =>
+        ExplodedBubbles[evt.Type] = ExplodedBubbles.GetValueOrDefault(evt.Type) + evt.Amount;
+
+    public void HandleEvent(CollectablesCollectedEvent evt) =>
+        CollectedCollectables[evt.Type] = CollectedCollectables.GetValueOrDefault(evt.Type) + evt.Amount;
+
+    public void HandleEvent(CollectablesGemEvent evt)
+    {
+        CollectedGems += evt.Amount;
+        OnChangeGoals?.Invoke();
+    }
+
+    public void HandleEvent(LeavesCollectedEvent evt) => CollectedLeaves += evt.Amount;
 }

@@ -13,4 +13,7 @@ public class GhostBubble : BlockerBubble
 
     /// <summary>Takes the solid or passable state; the matching animation comes with the ghost's drawing.</summary>
     public virtual void SetGhostBubbleType(bool solid) => IsSolid = solid;
+
+    /// <summary>A shot landed next to the ghost; its hurt animation comes with the ghost's drawing.</summary>
+    public virtual void Hurt() { }
 }

@@ -63,6 +63,9 @@ public partial class Shooter : Behaviour
     /// <summary>A shot may be released; cleared on release, set again when the flown bubble settles.</summary>
     public bool _canShoot;
 
+    /// <summary>Soap bubbles were popped by the current shot.</summary>
+    public bool haveEmpty;
+
     public SceneObject? _topUI, _textRoot;
     public int m_stackCount;
     public LevelUtils.EmptyTileInfo targetPos;

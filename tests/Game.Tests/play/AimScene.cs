@@ -53,9 +53,9 @@ sealed class AimScene
         Logic.levelInfo = Info;
         Logic.GameStarted = true;
         Screen.isInPut = true;
-        Screen.tileWidth = Screen.tileHeight = Tile;
-        Screen.totalWidth = Tile * 11;
-        Screen.totalHeight = rowZeroY;
+        Logic.tileWidth = Logic.tileHeight = Tile;
+        Logic.totalWidth = Tile * 11;
+        Logic.totalHeight = rowZeroY;
         Screen.topLine = new SceneObject("TopLine");
         Screen.topLine.transform.position = new Vector3(0f, topLineY, 0f);
 
@@ -106,11 +106,10 @@ sealed class AimScene
         Shooter.GameScreen = Screen;
         Shooter.PlayerBubbles = Launcher;
         Shooter.m_curSize = new Vector2(Tile, Tile * 0.88f);
-        var lineObject = new SceneObject("AimLine");
-        Line = lineObject.AddComponent<LineRenderController>();
-        Shooter.shootRay = Line;
         Marker = new SceneObject("Target");
         Marker.SetActive(false);
+        Line = AimLineBuilder.Build(Marker);
+        Shooter.shootRay = Line;
         Shooter.target = Marker;
         Launcher.Shooter = Shooter;
         Screen.Shooter = Shooter;

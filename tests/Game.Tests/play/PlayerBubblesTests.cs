@@ -20,7 +20,8 @@ public class PlayerBubblesTests : PlayTest
 
         launcher.ShootBubble(Vector2.UnitY, Vector2.Zero, 4f);
         Assert.Null(launcher.currentBubble);
-        Assert.Equal((9, 1, 1, 1), (launcher.NumBubblesLeft, launcher.shootBubblesNum, BattleSystem.Instance.battleData.Step, scene.Screen.IsInputLocked));
+        // No flight path is laid, so the shot is abandoned at once and its lock is already released.
+        Assert.Equal((9, 1, 1, 0), (launcher.NumBubblesLeft, launcher.shootBubblesNum, BattleSystem.Instance.battleData.Step, scene.Screen.IsInputLocked));
         Assert.Equal(new[] { "level,1|shoote,1" }, reports);
 
         Host.Tick(3);
@@ -88,7 +89,6 @@ public class PlayerBubblesTests : PlayTest
         {
             fired.Add(TypeOf(launcher.currentBubble));
             launcher.ShootBubble(Vector2.UnitY, Vector2.Zero, 4f);
-            scene.Screen.UnlockInput();
             Host.RunFor(0.2f);
         }
         Assert.Equal(ColorBubbleType.Red, fired[0]);

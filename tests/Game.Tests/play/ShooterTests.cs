@@ -144,12 +144,26 @@ public class ShooterTests : PlayTest
     }
 
     [Fact]
-    public void The_aim_line_takes_the_loaded_colour()
+    public void The_aim_line_shows_the_look_of_the_loaded_colour_along_the_path()
     {
         var scene = Scene(script: new ColorBubbleType?[] { ColorBubbleType.Green, ColorBubbleType.Red });
         scene.Hold(AimScene.AimPoint(70f));
-        Assert.Equal(ColorBubbleType.Green, scene.Line.CurrentColor);
-        Assert.Equal(scene.Shooter._linePath, scene.Line.Path);
+        var look = scene.Line.m_curSkine!;
+        Assert.Equal(ColorBubbleType.Green, look._colorType);
+        var path = scene.Shooter._linePath;
+        Assert.True(path.Count >= 2);
+        for (int i = 0; i < path.Count; i++)
+        {
+            Assert.True(look._dianList[i].activeSelf);
+            Assert.Equal(path[i], look._dianList[i].transform.position);
+        }
+        var segment = look.m_PahtLines[0][0];
+        Assert.True(segment.sceneObject.activeSelf);
+        Assert.Equal(path[0], segment.GetPosition(0));
+        Assert.Equal(path[1], segment.GetPosition(1));
+        Assert.True(segment.GetComponent<AimDots>()!.VisibleDots > 1);
+        foreach (var other in scene.Line._lineSkins)
+            if (other != look) Assert.All(other._dianList, d => Assert.False(d.activeSelf));
     }
 
     [Fact]

@@ -77,8 +77,8 @@ public class ShotCounterTests : PlayTest
     {
         var scene = Scene(shots: 6);
         var launcher = scene.Launcher;
+        // No flight path is laid, so the shot is abandoned at once and releases its own lock.
         launcher.ShootBubble(Vector2.UnitY, Vector2.Zero, 4f);
-        scene.Screen.UnlockInput();
         Host.RunFor(0.2f);
         var ads = new SceneObject("Ads").AddComponent<FakeAds>();
         var loaded = launcher.primaryBubble;

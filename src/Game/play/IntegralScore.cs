@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>
+/// The rolling score counter: one vertical strip of the ten digits per digit position, from the
+/// leftmost. A strip at local height 9 - 49 x d shows the digit d through the counter's window, so a
+/// new value rolls each strip from the digit it showed before.
+/// </summary>
+public class IntegralScore : Behaviour
+{
+    public const float DigitPitch = 49f;
+    public const float StripWidth = 28f;
+
+    public List<RectTransform> scoreNumList = new();
+    public RectTransform? itemBox;
+
+    /// <summary>Rolls the counter to the digits of <paramref name="text"/>.</summary>
+    public void setScore(string text)
+    {
+        text = Fit(text);
+        foreach (var strip in scoreNumList) strip.sceneObject.SetActive(false);
+        if (itemBox != null) itemBox.anchoredPosition = new Vector2(14f - 14f * text.Length, -30.7f);
+        for (int i = text.Length - 1; i >= 0; i--)
+        {
+            var strip = scoreNumList[i];
+            int d = text[i] - '0';
+            strip.sceneObject.SetActive(true);
+            Tween.Kill(strip);
+            float from = strip.anchoredPosition.Y, to = 9f - DigitPitch * d;
+            Tween.To(() => from, y => { from = y; strip.anchoredPosition = new Vector2(strip.anchoredPosition.X, y); }, to, 0.2f)
+                .SetEase(Ease.Linear).SetTarget(strip).SetLink(strip.sceneObject);
+        }
+    }
+
+    public void RipristinaScoreItem() => setScore("0");
+
+    // The counter shows decimal digits only, and never more than it has strips: a longer value
+    // shows as all nines rather than failing in the middle of a burst.
+    string Fit(string? text)
+    {
+        if (scoreNumList.Count == 0) return "";
+        if (string.IsNullOrEmpty(text) || !text.All(char.IsAsciiDigit))
+        {
+            Log.Warning($"The score counter shows digits only; got \"{text}\", showing 0.");
+            return "0";
+        }
+        if (text.Length > scoreNumList.Count) return new string('9', scoreNumList.Count);
+        return text;
+    }
+}
