@@ -99,7 +99,7 @@ public static class ShotBench
             factory.BubblePool = pools;
             factory.GameLogic = Logic;
             Screen.GameLogic = Logic;
-            Screen.OrthographicSize = 1f;
+            new SceneObject("Main Camera") { tag = "MainCamera" }.AddComponent<Engine.Graphics.Camera>().orthographicSize = 1f;
             scroll.gameScreen = Screen;
             Logic.gameScreen = Screen;
             Logic.gameScroll = scroll;

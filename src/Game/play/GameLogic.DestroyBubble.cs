@@ -122,6 +122,9 @@ public partial class GameLogic
             else if (box.Type == BoxBubbleType.FiveCoin) SccessiveVctoryManager.GetInstanse().inCoinNum += 5;
         }
         if (ScreenBubbleNum > 0) ScreenBubbleNum--;
+        gameUi?.UpdateScore(GameState.Score);
+        gameUi?.UpdateBubbleNum(ScreenBubbleNum);
+        gameScreen?.ResolveScoreIsStar(GameState.Score);
     }
 
     /// <summary>Breaks the cover of a colour bubble: the burst at once, its effect and the cover's return 0.1 s later.</summary>

@@ -22,6 +22,7 @@ public partial class GameLogic : Behaviour
     public BubbleFactory? bubbleFactory;
     public FxPool? fxPool;
     public GameConfiguration? gameConfig;
+    public GameUi? gameUi;
 
     public float tileWidth, tileHeight, totalWidth, totalHeight;
 
@@ -71,13 +72,23 @@ public partial class GameLogic : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _gameState?.Clear();
+    protected override void OnDestroy()
+    {
+        _gameState?.Clear();
+        _gameState = null;
+        paintWinCondition?.Dispose();
+        paintWinCondition = null;
+    }
 
     public void LockInput() => gameScreen?.LockInput();
     public void UnlockInput() => gameScreen?.UnlockInput();
 
     /// <summary>A shot left the launcher: one more bubble counted on the board.</summary>
-    public void AddScreenBubbleNum() => ScreenBubbleNum++;
+    public void AddScreenBubbleNum()
+    {
+        ScreenBubbleNum++;
+        gameUi?.UpdateBubbleNum(ScreenBubbleNum);
+    }
 
     /// <summary>The extra shots of a watched advertisement: the caller's lock ends and the launcher counts them in.</summary>
     public void LookMovieAddBubble(E_AddStepType type)
@@ -94,15 +105,6 @@ public partial class GameLogic : Behaviour
     {
         if (_waitForCollect > 0) _waitForCollect--;
         CheckGoals();
-    }
-
-    /// <summary>
-    /// Judges the goals unless collected items are still flying or the level is already decided.
-    /// The goals themselves and the level's end come with the running of the level.
-    /// </summary>
-    public virtual void CheckGoals()
-    {
-        if (_waitForCollect > 0 || GameWon || GameLost) return;
     }
 
     /// <summary>The goal check when no shots are left.</summary>

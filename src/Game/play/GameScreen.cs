@@ -1,43 +1,104 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Platform;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Orbwright;
 
 /// <summary>
-/// The level screen: the board's layout, the camera values the board is seen through, and the
-/// input lock that every uninterruptible step of play raises and releases exactly once.
+/// The level screen of the scene "GameScreen": it picks and loads the level, builds and lays out
+/// the board, fits the camera to the board's width, sweeps the camera down the board, shows the
+/// goals and slides the launcher in. It owns the input lock that every uninterruptible step of
+/// play raises and releases exactly once, and opens the popups of the level's end.
 /// </summary>
-public class GameScreen : Behaviour
+public partial class GameScreen : BaseScreen
 {
-    public Level? level;
-    public LevelInfo? levelInfo;
+    public const string SceneName = "GameScreen";
+    public const int MaxLevel = 600;
+
+    /// <summary>The level played when none has been selected.</summary>
+    public int LevelNum = 1;
+    public GameConfiguration? GameConfig;
     public GameLogic? GameLogic;
+    public GameScroll? GameScroll;
     public Shooter? Shooter;
+    public BubbleFactory? BubbleFactory;
+    public BubblePool? BubblePool;
+    public FxPool? FxPool;
+    public ObjectPool? ScoreTextPool;
+    public Template? TopLinePrefab;
+    public GameUi? GameUi;
+    /// <summary>The goal display that gems fly to.</summary>
+    public LevelGoalsWidget? LevelGoalsWidget;
     public PlayerBubbles? PlayerBubbles;
-
-    /// <summary>False until the launcher box has moved in.</summary>
-    public bool isInPut;
-
-    /// <summary>The popups open on this screen.</summary>
-    public readonly List<SceneObject> CurrentPopups = new();
-
-    /// <summary>The line drawn above row 0; the scroll moves it with the board.</summary>
-    public SceneObject? topLine;
-
+    /// <summary>The level's background sprite.</summary>
+    public SpriteRenderer? BackgroundImage;
+    /// <summary>Overlay shown while the out-of-bubbles or booster purchase popup is open.</summary>
+    public SceneObject? TopCanvas;
+    /// <summary>The launcher box that slides in during the intro.</summary>
+    public SceneObject? GameBox;
     /// <summary>The launcher's energy orb, where fallen bubbles jump to.</summary>
     public SceneObject? EnergyOrb;
-
-    /// <summary>The goal display that gems fly to.</summary>
-    public SceneObject? LevelGoalsWidget;
-
-    /// <summary>Half the visible height in world units, and where the camera looks; the drawing keeps them in step with its camera.</summary>
-    public float OrthographicSize = 5f;
-    public Vector3 CameraPosition;
+    public SceneObject? NeedleTube;
+    public Animator? HitAnimator;
+    public SceneObject? lujing;
+    public Template? LevelCompletedAnimationPrefab;
+    public SceneObject? levelCompletedAnimation;
+    /// <summary>The booster bar's object; it slides in with the launcher.</summary>
+    public SceneObject? BoosterBar;
 
     /// <summary>Running locks; no floor and no ceiling, so every raise needs exactly one release.</summary>
     public int IsInputLocked;
+
+    public float tileWidth, tileHeight;
+    public float totalWidth, totalHeight;
+    public Level? level;
+    public LevelInfo? levelInfo;
+    public List<List<Vector2>> tilePositions = new();
+    /// <summary>The line drawn above row 0; the scroll moves it with the board.</summary>
+    public SceneObject? topLine;
+    public List<SceneObject> leaves = new();
+    public bool star1Boo, star2Boo, star3Boo;
+    public Text? _levelText;
+    /// <summary>False while the level is laid out; true once the launcher box has arrived.</summary>
+    public bool isInPut;
+    public Camera? m_cam;
+    public SceneObject? m_skipBtn;
+    public int lastSelectedLevel;
+    public float previewTime = 1.3f;
+    public float previewMoveTime = 0.6f;
+    public float moveInTime = 0.9f;
+    public SceneObject? adsLoadTip;
+    /// <summary>Whole seconds of <see cref="TimeHelper.GetTimeSecond"/> when the level started; kept whole so the level-end duration is exact.</summary>
+    public int startTime;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        adsLoadTip?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (AdsSystem.Instance != null) AdsSystem.Instance.AdsOpenFailCallBack = OpenCutOffNet;
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdsSystem.Instance != null) AdsSystem.Instance.AdsOpenFailCallBack = null;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_cam ??= Camera.main;
+        // Without the scene's factory there is no board to build (a scene that wires its own board).
+        if (BubbleFactory != null) InitUIPoint();
+    }
+
+    // ---- the input lock and the shot permission ----
 
     public void LockInput() => IsInputLocked++;
 
@@ -48,23 +109,50 @@ public class GameScreen : Behaviour
         if (IsInputLocked == 0 && GameLogic != null) GameLogic.ResetCurBubbleColor();
     }
 
+    /// <summary>Shots left, no lock, the game started and no popup open: all four.</summary>
     public bool CanPlayerShoot() =>
         PlayerBubbles != null && PlayerBubbles.NumBubblesLeft > 0 && IsInputLocked == 0 &&
         GameLogic != null && GameLogic.GameStarted && CurrentPopups.Count == 0;
 
-    /// <summary>The top line's y minus 0.15.</summary>
-    public float GetTop() => (topLine != null ? topLine.transform.position.Y : OrthographicSize) - 0.15f;
+    public void OpenTopCanvas() => TopCanvas?.SetActive(true);
 
-    /// <summary>The world point under a screen point (pixels, origin bottom left) of the orthographic camera.</summary>
+    public void CloseTopCanvas() => TopCanvas?.SetActive(false);
+
+    /// <summary>Extra shots were granted: the overlay goes and the popup's lock ends.</summary>
+    public void OnGameContinued()
+    {
+        CloseTopCanvas();
+        UnlockInput();
+    }
+
+    // ---- the view ----
+
+    Camera? View => m_cam != null && m_cam ? m_cam : Camera.main;
+
+    /// <summary>Half the visible height in world units; the design height without a camera.</summary>
+    public float OrthographicSize => View?.orthographicSize ?? GameplayConstants.designOrthographicSize;
+
+    /// <summary>The world point under a screen point (pixels, origin bottom left).</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)
     {
+        if (View is { } cam)
+        {
+            var w = cam.ScreenToWorldPoint(screen);
+            return new Vector3(w.X, w.Y, 0f);
+        }
         float h = Screen.height > 0 ? Screen.height : 1;
         float unit = 2f * OrthographicSize / h;
-        return new Vector3(
-            CameraPosition.X + (screen.X - Screen.width / 2f) * unit,
-            CameraPosition.Y + (screen.Y - h / 2f) * unit,
-            0f);
+        return new Vector3((screen.X - Screen.width / 2f) * unit, (screen.Y - h / 2f) * unit, 0f);
     }
+
+    /// <summary>The top line's y minus 0.15: the highest a shot can reach.</summary>
+    public float GetTop() => (topLine != null ? topLine.transform.position.Y : OrthographicSize) - 0.15f;
+
+    public Vector3 GetPos(int row, int column) => new(tilePositions[row][column], 0f);
+
+    public LevelInfo? GetLevel() => levelInfo;
+
+    // ---- the shake beside a landed shot ----
 
     /// <summary>
     /// Pushes the bubbles of a row whose column lies within one of <paramref name="column"/> away from

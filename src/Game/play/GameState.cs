@@ -49,8 +49,9 @@ public class GameState :
         EventManager.UnregisterListener<LeavesCollectedEvent>(this);
     }
 
+    /// <summary>A two-colour value the reset did not list starts at 1, as every raiser sends one bubble.</summary>
     public void HandleEvent(BubblesCollectedEvent evt) =>
-        ExplodedBubbles[evt.Type] = ExplodedBubbles.GetValueOrDefault(evt.Type) + evt.Amount;
+        ExplodedBubbles[evt.Type] = ExplodedBubbles.TryGetValue(evt.Type, out int n) ? n + evt.Amount : 1;
 
     public void HandleEvent(CollectablesCollectedEvent evt) =>
         CollectedCollectables[evt.Type] = CollectedCollectables.GetValueOrDefault(evt.Type) + evt.Amount;
@@ -62,4 +63,10 @@ public class GameState :
     }
 
     public void HandleEvent(LeavesCollectedEvent evt) => CollectedLeaves += evt.Amount;
+
+    /// <summary>0 to 3 stars for the score against the level's thresholds.</summary>
+    public int CalculateStar(LevelInfo level) => StarsFor(Score, level);
+
+    internal static int StarsFor(int score, LevelInfo level) =>
+        score >= level.Star3Score ? 3 : score >= level.Star2Score ? 2 : score >= level.Star1Score ? 1 : 0;
 }

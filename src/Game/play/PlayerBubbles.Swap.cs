@@ -111,11 +111,4 @@ public partial class PlayerBubbles
     public void OnClickEnergyBubble() { }
 
     public void CloseGuideHand(int level) { }
-
-    /// <summary>A tap after the win skips the end-of-level bonus.</summary>
-    public IEnumerator ClickToSkip()
-    {
-        isSkip = true;
-        yield break;
-    }
 }

@@ -7,6 +7,7 @@ using Engine.Core;
 public class AdsSystem : Behaviour
 {
     public static AdsSystem? Instance;
+
     /// <summary>Set by the map while it is open: called when a rewarded advertisement was asked for and none could be shown.</summary>
     public Action? AdsOpenFailCallBack;
 
@@ -19,4 +20,7 @@ public class AdsSystem : Behaviour
 
     /// <summary>Shows a rewarded advertisement; <paramref name="p"/> gets false when the reward was earned, true otherwise.</summary>
     public virtual void PlayRewordedAds(Action<bool>? p, int v) => p?.Invoke(true);
+
+    /// <summary>Shows the banner; nothing to show in the stand-in.</summary>
+    public virtual void ShowBanner() { }
 }

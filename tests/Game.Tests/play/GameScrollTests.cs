@@ -44,7 +44,7 @@ public class GameScrollTests : ShotTest
     [Fact]
     public void A_board_reaching_the_top_position_is_pinned_there_at_88_percent_of_the_screen()
     {
-        Screen.OrthographicSize = 5f;
+        Cam.orthographicSize = 5f;
         Build("R R R", "B B");
         Scroll.PerformScroll(false, null);
         Settle(1f);

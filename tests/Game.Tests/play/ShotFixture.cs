@@ -47,6 +47,7 @@ public abstract class ShotTest : IDisposable
     protected readonly GameScroll Scroll;
     protected readonly RecordingLauncher Launcher;
     protected readonly Shooter Aim;
+    protected readonly Engine.Graphics.Camera Cam;
     protected readonly List<HitCombEvent> Hits = new();
     protected Level Board = null!;
     readonly HitListener hitListener;
@@ -71,7 +72,8 @@ public abstract class ShotTest : IDisposable
         Factory.BubblePool = Pools;
         Factory.GameLogic = Logic;
         Screen.GameLogic = Logic;
-        Screen.OrthographicSize = 1f;
+        Cam = new SceneObject("Main Camera") { tag = "MainCamera" }.AddComponent<Engine.Graphics.Camera>();
+        Cam.orthographicSize = 1f;
         Scroll.gameScreen = Screen;
         Logic.gameScreen = Screen;
         Logic.gameScroll = Scroll;

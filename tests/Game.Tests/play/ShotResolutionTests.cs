@@ -170,7 +170,7 @@ public class ShotResolutionTests : ShotTest
         var pool = new SceneObject("GemFly").AddComponent<ObjectPool>();
         pool.Prefab = fly;
         Fx.GemBubbleParticlePools[2] = pool;
-        Screen.LevelGoalsWidget = new SceneObject("Goals");
+        Screen.LevelGoalsWidget = new SceneObject("Goals").AddComponent<LevelGoalsWidget>();
         Screen.LevelGoalsWidget.transform.position = new Vector3(3f, 40f, 0f);
         Build("R R B", ". .");
         var gem = Factory.CreateBubble(new GemBubbleInfo { Type = ColorBubbleType.Red })!.GetComponent<GemBubble>()!;

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Tweens;
+
+namespace Orbwright;
+
+// The star effects of the score bar, the booster bar's boosters, the pause button, the skip button
+// of level 0 and the life taken when a level is left.
+public partial class GameScreen
+{
+    const int SkipButtonScore = 4000;
+
+    /// <summary>Celebrates every star threshold the score has newly reached, first star first.</summary>
+    public void ResolveScoreIsStar(int score)
+    {
+        if (levelInfo == null) return;
+        if (score >= levelInfo.Star1Score && !star1Boo) { star1Boo = true; CreateStarEffect(StarMark(1), score); }
+        if (score >= levelInfo.Star2Score && !star2Boo) { star2Boo = true; CreateStarEffect(StarMark(2), score); }
+        if (score >= levelInfo.Star3Score && !star3Boo) { star3Boo = true; CreateStarEffect(StarMark(3), score); }
+        if (levelInfo.Number == 0 && score >= SkipButtonScore) m_skipBtn?.SetActive(true);
+    }
+
+    Vector3 StarMark(int star) => GameUi?.GetStarGameObjectPosition(star) ?? Vector3.Zero;
+
+    /// <summary>A star appears over the screen, flies to its mark on the score bar and falls there.</summary>
+    public void CreateStarEffect(Vector3 starPosition, int score)
+    {
+        SoundPlayer.PlaySoundFx("27");
+        starPosition.Z = 0f;
+        var home = transform.position;
+        var appear = Take(FxPool?.Star_Appear_ParticlesPool, home);
+        Tween.Timer(1f, this).OnComplete(() =>
+        {
+            Give(appear);
+            var fly = Take(FxPool?.Star_Fly_ParticlesPool, home);
+            if (fly == null) { Fall(); return; }
+            fly.transform.MoveTo(starPosition, 0.4f).SetEase(Ease.InSine).OnComplete(() =>
+            {
+                fly.transform.position = home;
+                Give(fly);
+                Fall();
+            });
+        });
+
+        void Fall()
+        {
+            GameLogic?.updataStarFlash(score);
+            var fall = Take(FxPool?.Star_Fall_ParticlesPool, starPosition);
+            Tween.Timer(1f, this).OnComplete(() =>
+            {
+                if (fall != null) fall.transform.position = home;
+                Give(fall);
+            });
+        }
+    }
+
+    static SceneObject? Take(ObjectPool? pool, Vector3 at)
+    {
+        var o = pool?.GetObject();
+        if (o != null) o.transform.position = at;
+        return o;
+    }
+
+    static void Give(SceneObject? o)
+    {
+        if (o != null) o.GetComponent<PooledObject>()?.Pool?.ReturnObject(o);
+    }
+
+    /// <summary>Raises the launcher displays of levels 7 and 13 above a tutorial hint; the canvases come with the launcher's art.</summary>
+    public void setOrder(int level) { }
+
+    public void recoveryButton(int level) { }
+
+    /// <summary>Reports the use of a booster from the bar; the launcher loads bought boosters once it carries them.</summary>
+    public void ApplyBooster(PurchasableBoosterBubbleType boosterBubbleType) => OnUseBoosterSucc(boosterBubbleType);
+
+    public void OnUseBoosterSucc(PurchasableBoosterBubbleType boosterBubbleType)
+    {
+        int id = levelInfo?.Number ?? lastSelectedLevel;
+        switch (boosterBubbleType)
+        {
+            case PurchasableBoosterBubbleType.SuperAim: new Use_Bubble1 { id = id }.Track(); break;
+            case PurchasableBoosterBubbleType.RainbowBubble: new Use_Bubble2 { id = id }.Track(); break;
+            case PurchasableBoosterBubbleType.HorizontalBomb: new Use_Bubble3 { id = id }.Track(); break;
+            case PurchasableBoosterBubbleType.CircleBomb: new Use_Bubble4 { id = id }.Track(); break;
+        }
+    }
+
+    /// <summary>
+    /// Raises the lock and opens the pause menu, whose continue button releases it. Without the
+    /// menu's template nothing would ever release it, so the button then does nothing.
+    /// </summary>
+    public void OnPauseButtonPressed()
+    {
+        if (PlayerBubbles != null && PlayerBubbles.isPlayingEndGameSequence) return;
+        if (!HasPopup(PausePopupPath))
+        {
+            Log.Warning($"{PausePopupPath} is missing; the level goes on.");
+            return;
+        }
+        IsInputLocked++;
+        OpenPopup<PausePopup>(PausePopupPath);
+        PlayerBubbles?.CloseGuideHand(1);
+    }
+
+    /// <summary>Takes a life for leaving the level; the lives come with their own keeper.</summary>
+    public void PenalizePlayer() => PlayerBubbles?.ClearPrimaryBubbleEffect();
+
+    public void OnClickSkipBtn()
+    {
+        if (levelInfo != null && levelInfo.Number == 0) GameLogic?.Skip();
+    }
+
+    public void OpenCutOffNet() => OpenPopup<Popup>("Popups/CutOffNetPop");
+
+    public void OpenCoinsPopup() => OpenPopup<Popup>("Popups/BuyCoinsPopup");
+}
