@@ -9,6 +9,7 @@ public static class BootScene
     {
         DialogPopup.RegisterTemplate();
         LevelScreenScene.Register();
+        GameScreenScene.Register();
         StartupScene.Build();
     }
 }

@@ -28,6 +28,7 @@ public sealed class SpriteArt
         BoardItemSprites.Register(art);
         BoosterSprites.Register(art);
         HudSprites.Register(art);
+        LevelSprites.Register(art);
         return art;
     }
 

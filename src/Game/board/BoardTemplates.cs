@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
 
 namespace Orbwright;
 
@@ -25,31 +27,32 @@ public static class BoardTemplates
     {
         var holder = Holder("BubblePool", parent);
         var pools = holder.AddComponent<BubblePool>();
-        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => o.AddComponent<ColorBubble>().Type = colour));
-        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => o.AddComponent<ColorBubble>().Type = colour));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<BoosterBubble>()));
+        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
+        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoosterBubble>()));
         foreach (var t in Enum.GetValues<BlockerBubbleType>())
         {
             // Add-prop cells take their bubbles from the add-prop pools.
             if (t == BlockerBubbleType.AddProp) { pools.BlockerBubblePools.Add(null); continue; }
             pools.BlockerBubblePools.Add(Pool(holder, "Bubbles/" + t, o =>
             {
+                Drawn(o, t.ToString());
                 var blocker = t == BlockerBubbleType.GhostBubble ? o.AddComponent<GhostBubble>() : o.AddComponent<BlockerBubble>();
                 blocker.Type = t;
             }));
         }
-        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<CollectableBubble>()));
-        foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(o, t)));
-        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => o.AddComponent<Bubble>()));
-        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => o.AddComponent<PacManBubble>()));
-        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => o.AddComponent<PaintBubble>()));
-        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<BoxBubble>()));
-        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => o.AddComponent<TransparentBubble>()));
-        foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => o.AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => o.AddComponent<Bubble>());
-        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => o.AddComponent<Bubble>());
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>()));
+        foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(Drawn(o, t.ToString(), CoverOrder), t)));
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => Drawn(o, t.ToString()).AddComponent<Bubble>()));
+        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()));
+        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint").AddComponent<PaintBubble>()));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>()));
+        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()));
+        foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
+        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<Bubble>());
+        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => Drawn(o, "Rocket").AddComponent<Bubble>());
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
-            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => o.AddComponent<BlockerBubble>().Type = BlockerBubbleType.AddProp));
+            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => Drawn(o, "AddProp" + (int)t).AddComponent<BlockerBubble>().Type = BlockerBubbleType.AddProp));
         return pools;
     }
 
@@ -60,7 +63,7 @@ public static class BoardTemplates
         var fx = holder.AddComponent<FxPool>();
         foreach (var colour in SingleColours())
         {
-            fx.ColorBubbleParticlePools.Add(Effect(holder, "Sfx_WC_Match_BB_" + colour.ToString().ToLowerInvariant()));
+            fx.ColorBubbleParticlePools.Add(Burst(holder, "Sfx_WC_Match_BB_" + colour.ToString().ToLowerInvariant(), colour));
             fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour));
         }
         foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t));
@@ -90,7 +93,7 @@ public static class BoardTemplates
         fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail");
         fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent");
         foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Effect(holder, "Gem_" + colour));
-        for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Effect(holder, "GameWin_" + i));
+        for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Burst(holder, "GameWin_" + i, null));
         // The flying icons are moved and given back by the booster bar, not on a timer.
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, _ => { }));
         fx.BuyItemEffect = Effect(holder, "BuyItem");
@@ -142,6 +145,50 @@ public static class BoardTemplates
         if (parent != null) holder.transform.SetParent(parent, keepWorld: false);
         return holder;
     }
+
+    public const int BubbleOrder = 10, CoverOrder = 11, BurstOrder = 20;
+
+    /// <summary>The bubble's look: its first child carries the sprite, so shakes and tints move the drawing, not the cell.</summary>
+    static SceneObject Drawn(SceneObject o, string sprite, int order = BubbleOrder)
+    {
+        var look = Child(o, "sprite");
+        var r = look.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        return o;
+    }
+
+    /// <summary>A burst of sparks in the colour (white and gold without one), given back to its pool when it has faded.</summary>
+    static ObjectPool Burst(SceneObject holder, string name, ColorBubbleType? colour) =>
+        Pool(holder, "Fx/" + name, o =>
+        {
+            o.AddComponent<AutoKillPooled>().Delay = 0.9f;
+            var e = o.AddComponent<ParticleEmitter>();
+            var tint = colour is { } c ? BurstColour(c) : new Color(1f, 0.85f, 0.3f);
+            e.burstCount = 14;
+            e.duration = 0.05f;
+            e.lifetime = 0.45f;
+            e.speed = 2.6f;
+            e.speedVariation = 1.2f;
+            e.gravity = -4f;
+            e.startSize = 0.16f;
+            e.endSize = 0.02f;
+            e.startColor = tint;
+            e.endColor = tint.WithAlpha(0f);
+            e.sprite = "aim-dot";
+            e.sortingOrder = BurstOrder;
+        });
+
+    static Color BurstColour(ColorBubbleType c) => c switch
+    {
+        ColorBubbleType.Red => new Color(1f, 0.3f, 0.3f),
+        ColorBubbleType.Blue => new Color(0.3f, 0.6f, 1f),
+        ColorBubbleType.Green => new Color(0.35f, 0.9f, 0.35f),
+        ColorBubbleType.Yellow => new Color(1f, 0.9f, 0.25f),
+        ColorBubbleType.Purple => new Color(0.75f, 0.4f, 1f),
+        ColorBubbleType.Orange => new Color(1f, 0.6f, 0.2f),
+        _ => Color.white,
+    };
 
     static ObjectPool Effect(SceneObject holder, string name) =>
         Pool(holder, "Fx/" + name, o => o.AddComponent<AutoKillPooled>());

@@ -27,10 +27,12 @@ public class ColorBubble : Bubble, ICoverType
 
     public CoverType GetCoverType() => CoverType;
 
-    /// <summary>Sets the colour; with an effect pool also shows the paint-hit effect of the paint type. The sprite comes with the drawing.</summary>
+    /// <summary>Sets the colour and the sprite of it; with an effect pool also shows the paint-hit effect of the paint type.</summary>
     public virtual void ReplaceBubble(ColorBubbleType bubbleType, FxPool? fxPool, PaintType painType)
     {
         Type = bubbleType;
+        if (transform.childCount > 0 && transform.GetChild(0).sceneObject.GetComponent<Engine.Graphics.SpriteRenderer>() is { } look)
+            look.sprite = bubbleType.ToString().Replace(", ", "", StringComparison.Ordinal) + "Bubble";
         if (fxPool != null) PlaceEffect(fxPool.GetPaintBubbleHitParticlesPools(painType), transform.position);
     }
 

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>
+/// The level scene "GameScreen": the camera over a sky background, the board's pools and factory,
+/// the rules engine, the scroll, the launcher box with its slots, the aiming with its line and
+/// landing marker, the tap router, the level display and the screen that runs it all.
+/// </summary>
+public static class GameScreenScene
+{
+    public const string Name = GameScreen.SceneName;
+    public const int PopupCanvasOrder = 100;
+
+    public static void Register() => GameScenes.Register(Name, () => Build());
+
+    public static GameScreen Build()
+    {
+        var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
+        camObject.transform.position = new Vector3(0f, 0f, -10f);
+        var sky = new SceneObject("Background");
+        sky.transform.SetParent(camObject.transform, keepWorld: false);
+        sky.transform.localPosition = new Vector3(0f, 0f, 20f);
+        var skySprite = sky.AddComponent<SpriteRenderer>();
+        skySprite.sprite = "Background1";
+        skySprite.sortingOrder = -100;
+        sky.AddComponent<ViewAnchor>().FillView = true;
+
+        var root = new SceneObject("GameScreen");
+        root.SetActive(false);
+        var screen = root.AddComponent<GameScreen>();
+        var logic = root.AddComponent<GameLogic>();
+        screen.Canvas = Ui.CreateCanvas("PopupCanvas", PopupCanvasOrder);
+        screen.m_cam = cam;
+        screen.BackgroundImage = skySprite;
+        screen.GameLogic = logic;
+        screen.GameConfig = Globals.Instance?._GameConfiguration ?? new GameConfiguration();
+        logic.gameScreen = screen;
+        logic.gameConfig = screen.GameConfig;
+
+        var pools = BoardTemplates.CreateBubblePool(root.transform);
+        var fx = BoardTemplates.CreateFxPool(root.transform);
+        var glow = BoardTemplates.CreatePrimaryBubbleFxPool(root.transform);
+        var factory = new SceneObject("BubbleFactory").AddComponent<BubbleFactory>();
+        factory.transform.SetParent(root.transform, keepWorld: false);
+        factory.BubblePool = pools;
+        factory.GameLogic = logic;
+        screen.BubblePool = pools;
+        screen.FxPool = fx;
+        screen.BubbleFactory = factory;
+        logic.bubbleFactory = factory;
+        logic.fxPool = fx;
+
+        var scroll = new SceneObject("GameScroll").AddComponent<GameScroll>();
+        scroll.gameScreen = screen;
+        screen.GameScroll = scroll;
+        logic.gameScroll = scroll;
+
+        var hud = LevelHudBuilder.Build(root.transform);
+        screen.GameUi = hud.GameUi;
+        screen.LevelGoalsWidget = hud.Goals;
+        logic.gameUi = hud.GameUi;
+
+        var launcher = BuildLauncher(screen, logic, factory, pools, glow);
+        BuildAiming(screen, launcher);
+
+        root.SetActive(true);
+        return screen;
+    }
+
+    static PlayerBubbles BuildLauncher(GameScreen screen, GameLogic logic, BubbleFactory factory, BubblePool pools, PrimaryBubbleFxPool glow)
+    {
+        var box = new SceneObject("GameBox");
+        screen.GameBox = box;
+        var launcherObject = new SceneObject("PlayerBubbles");
+        launcherObject.transform.SetParent(box.transform, keepWorld: false);
+        var launcher = launcherObject.AddComponent<PlayerBubbles>();
+        launcher.GameScreen = screen;
+        launcher.GameLogic = logic;
+        launcher.BubbleFactory = factory;
+        launcher.BubblePool = pools;
+        launcher.PrimaryBubbleFxPool = glow;
+        launcher.GameConfig = screen.GameConfig;
+        screen.PlayerBubbles = launcher;
+        logic.playerBubbles = launcher;
+
+        var cannon = Anchored("Launcher", box.transform, 0f, 0.135f);
+        var look = cannon.AddComponent<SpriteRenderer>();
+        look.sprite = "launcher";
+        look.sortingOrder = 5;
+        cannon.transform.localScale = new Vector3(1.25f);
+
+        launcher.primaryBubblePivot = Anchored("primary", box.transform, 0f, 0.145f).transform;
+        launcher.secondaryBubblePivot = Anchored("secondary", box.transform, 1.2f, 0.085f).transform;
+        launcher.midPivot = Anchored("mid", box.transform, 0.6f, 0.06f).transform;
+        launcher.leftPivot1 = Anchored("left1", box.transform, -0.9f, 0.085f).transform;
+        launcher.leftPivot2 = Anchored("left2", box.transform, -1.3f, 0.085f).transform;
+        launcher.leftPivot = Anchored("bonusLeft", box.transform, -2.5f, 0.5f).transform;
+        launcher.rightPivot = Anchored("bonusRight", box.transform, 2.5f, 0.5f).transform;
+        launcher.buttomPivot = Anchored("bonusBottom", box.transform, 0f, 0.5f).transform;
+        launcher.topPivot = Anchored("bonusTop", box.transform, 0f, 0.8f).transform;
+        launcher.numBubblesText = Anchored("Counter", box.transform, 0f, 0.05f);
+        launcher.addBubblesBtn = new SceneObject("AddBubbles");
+        launcher.addBubblesBtn.SetActive(false);
+
+        var swap = Anchored("SwapIcon", box.transform, 1.2f, 0.085f);
+        swap.AddComponent<CircleCollider2D>().radius = 0.45f;
+        launcher.SwapBubblesIcon = swap;
+        return launcher;
+    }
+
+    static void BuildAiming(GameScreen screen, PlayerBubbles launcher)
+    {
+        var shooterObject = new SceneObject("Shooter");
+        var shooter = shooterObject.AddComponent<Shooter>();
+        shooter.GameScreen = screen;
+        shooter.PlayerBubbles = launcher;
+        var marker = new SceneObject("Target");
+        var ring = marker.AddComponent<SpriteRenderer>();
+        ring.sprite = "aim-dot";
+        ring.color = Color.white.WithAlpha(0.8f);
+        ring.sortingOrder = 12;
+        marker.SetActive(false);
+        shooter.target = marker;
+        shooter.shootRay = AimLineBuilder.Build(marker);
+        launcher.Shooter = shooter;
+        screen.Shooter = shooter;
+
+        var router = new SceneObject("InputDetector").AddComponent<InputDetector>();
+        router.gameLogic = screen.GameLogic;
+        router.gameScreen = screen;
+        router.playerBubbles = launcher;
+        router.shooter = shooter;
+        router.swapBubblesIcon = launcher.SwapBubblesIcon;
+    }
+
+    static SceneObject Anchored(string name, Transform parent, float x, float fromBottom)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, keepWorld: false);
+        o.transform.localPosition = new Vector3(x, -GameplayConstants.designOrthographicSize + fromBottom * 2f * GameplayConstants.designOrthographicSize, 0f);
+        o.AddComponent<ViewAnchor>().FromBottom = fromBottom;
+        return o;
+    }
+}
