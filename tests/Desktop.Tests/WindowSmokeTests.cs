@@ -12,7 +12,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var dir = NewDataDir();
         try
         {
-            var pic = RunAndShoot(dir, frames: 30);
+            // A fresh profile enters level 1: logo and loading about 2.5 s, the camera sweep and the launcher's slide 3.5 s more.
+            var pic = RunAndShoot(dir, frames: 420);
             // The board fills the upper part of the window: many distinct colours there.
             int colours = DistinctColours(pic, pic.Height / 8, pic.Height / 2);
             Assert.True(colours >= 40, $"The board area holds only {colours} distinct colours; was anything drawn?");

@@ -42,7 +42,7 @@ public static class GameScreenScene
         screen.m_cam = cam;
         screen.BackgroundImage = skySprite;
         screen.GameLogic = logic;
-        screen.GameConfig = Globals.Instance?._GameConfiguration ?? new GameConfiguration();
+        screen.GameConfig = Globals.Instance?._GameConfiguration ?? ContentConfiguration();
         logic.gameScreen = screen;
         logic.gameConfig = screen.GameConfig;
 
@@ -74,6 +74,17 @@ public static class GameScreenScene
 
         root.SetActive(true);
         return screen;
+    }
+
+    /// <summary>The content's configuration when the scene runs without the boot's <see cref="Globals"/>; defaults if it is broken.</summary>
+    static GameConfiguration ContentConfiguration()
+    {
+        try { return ConfigLoader.LoadFromContent().Game; }
+        catch (InvalidDataException e)
+        {
+            Engine.Diagnostics.Log.Error($"Configuration not loaded, the level runs on defaults: {e.Message}");
+            return new GameConfiguration();
+        }
     }
 
     static PlayerBubbles BuildLauncher(GameScreen screen, GameLogic logic, BubbleFactory factory, BubblePool pools, PrimaryBubbleFxPool glow)

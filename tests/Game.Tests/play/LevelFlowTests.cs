@@ -1,0 +1,237 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Storage;
+using Orbwright;
+
+namespace Game.Tests.play;
+
+public class LevelFlowTests : LevelSceneTest
+{
+    [Theory]
+    [InlineData(0, 7, 7)]
+    [InlineData(1, 7, 1)]
+    [InlineData(600, 7, 600)]
+    [InlineData(601, 7, 600)]
+    [InlineData(-3, 7, 7)]
+    [InlineData(int.MinValue, 1, 1)]
+    public void The_stored_level_is_clamped_to_0_to_600_and_0_plays_the_scene_level(int stored, int sceneLevel, int played) =>
+        Assert.Equal(played, GameScreen.ChooseLevel(stored, sceneLevel));
+
+    [Theory]
+    [InlineData(5f, 1080, 1920, 4.533f)]
+    [InlineData(7.04f, 540, 960, 6.3829f)]
+    [InlineData(7.04f, 1080, 1080, 3.5904f)]
+    public void The_camera_fits_the_board_width_plus_two_percent(float width, int px, int py, float size) =>
+        Assert.Equal(size, GameScreen.FitOrthographicSize(width, px, py), 3);
+
+    [Fact]
+    public void Level_one_is_laid_out_centred_under_a_fitted_camera_and_the_intro_runs_on_time()
+    {
+        Open(1);
+        var cam = Camera.main!;
+        var s = Screen;
+        Assert.Equal(42, BubblesOnBoard());
+        Assert.Equal(0.64f, s.tileWidth, 3);
+        Assert.Equal(GameScreen.FitOrthographicSize(0.64f * 11, 540, 960), cam.orthographicSize, 3);
+        // Row 0 (odd length, not shifted) starts half a tile in from the left edge of the board.
+        Assert.Equal(-s.totalWidth / 2f + s.tileWidth / 2f, s.tilePositions[0][0].X, 3);
+        Assert.Equal(s.totalHeight, s.tilePositions[0][0].Y, 3);
+        Assert.Equal(s.tilePositions[0][0].Y - 0.88f * s.tileHeight, s.tilePositions[1][0].Y, 3);
+        Assert.Equal(s.tilePositions[0][0].X + s.tileWidth / 2f, s.tilePositions[1][0].X, 3);
+        Assert.Equal(s.GetTopRowHeight() + 0.6f * s.tileHeight, s.topLine!.transform.position.Y, 3);
+        Assert.Equal(s.totalHeight - cam.orthographicSize, cam.transform.position.Y, 3);
+
+        Host.RunFor(1.2f);
+        Assert.Equal(s.totalHeight - cam.orthographicSize, cam.transform.position.Y, 3);
+        Assert.False(s.isInPut);
+        Host.RunFor(0.8f);
+        Assert.Equal(0f, cam.transform.position.Y, 3);
+        // Without a goals popup the game starts once the sweep is over; shots wait for the launcher box.
+        Assert.True(Logic.GameStarted);
+        Assert.False(s.CanPlayerShoot());
+        Assert.True(Host.RunUntil(() => s.isInPut, 1.5f));
+        Host.Tick(2);
+        Assert.True(s.CanPlayerShoot());
+        Assert.Equal(new[] { "level,1|levelid,1|leveltype,1" }, Bodies<SendGameStart>());
+        Assert.Equal(1, Reports.OfType<Enter_Level>().Single().id);
+        Assert.Equal((1, 15), (BattleSystem.Instance.BattleData.ID, BattleSystem.Instance.BattleData.MaxStep));
+    }
+
+    [Fact]
+    public void A_missing_level_file_is_logged_and_builds_no_board()
+    {
+        Levels.Clear();
+        Open(599);
+        Screen.LoadLevel(9999);
+        Assert.Contains(Logged, l => l.Message.Contains("Level 599", StringComparison.Ordinal) || l.Message.Contains("could not be loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_lock_and_the_shot_permission()
+    {
+        Play(1);
+        var s = Screen;
+        s.LockInput();
+        s.LockInput();
+        s.UnlockInput();
+        Assert.Equal(1, s.IsInputLocked);
+        Assert.False(s.CanPlayerShoot());
+        s.UnlockInput();
+        Assert.True(s.CanPlayerShoot());
+        Launcher.NumBubblesLeft = 0;
+        Assert.False(s.CanPlayerShoot());
+        Launcher.NumBubblesLeft = 1;
+        Assert.True(s.CanPlayerShoot());
+        Logic.GameStarted = false;
+        Assert.False(s.CanPlayerShoot());
+        Logic.GameStarted = true;
+        s.CurrentPopups.Push(new Engine.Core.SceneObject("popup"));
+        Assert.False(s.CanPlayerShoot());
+    }
+
+    [Theory]
+    [InlineData(999, 0)]
+    [InlineData(1000, 1)]
+    [InlineData(2999, 2)]
+    [InlineData(3000, 3)]
+    public void Stars_follow_the_thresholds(int score, int stars)
+    {
+        var info = new LevelInfo { Star1Score = 1000, Star2Score = 2000, Star3Score = 3000 };
+        Assert.Equal(stars, GameState.StarsFor(score, info));
+    }
+
+    [Fact]
+    public void Clearing_the_board_wins_and_saves_the_progress_before_the_drops_begin()
+    {
+        Levels[1] = LevelText(1, new[] { "R R R", "B B" }, "R", 1);
+        Play(1);
+        Launcher.NumBubblesLeft = 1;
+        // Only the blues are left: blockers would drop, colour bubbles keep the level going.
+        foreach (var b in Screen.level!.Tiles[0].ToArray()) b!.DestroyBubble();
+        Logic.CheckGoals();
+        Assert.False(Logic.GameWon);
+        foreach (var b in Screen.level.Tiles[1].ToArray()) b?.DestroyBubble();
+        Logic.CheckGoals();
+        Assert.True(Logic.GameWon);
+        // Saved at once: a tap through to the win popup cannot lose the level.
+        Assert.Equal(2, PlayerModel.Instance.NextLevel);
+        Assert.Equal((1, 1), (Stored("have_next_level"), Stored("unlocked_next_level")));
+        Assert.Equal(1, SccessiveVctoryManager.GetInstanse().GetSccessiveVctory());
+        Host.RunFor(1.5f);
+        var end = Assert.Single(Bodies<GameOverEnd>());
+        Assert.StartsWith("level,1|levelid,1|leveltype,1|duration,0|result,1|score,", end, StringComparison.Ordinal);
+        Assert.Contains(Logged, l => l.Message.Contains("Popups/WinPopup is missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Replaying_a_won_level_marks_it_replayed_and_changes_no_progress()
+    {
+        PlayerModel.Instance.NextLevel = 5;
+        Levels[2] = LevelText(2, new[] { "R R R" }, "R", 1);
+        Play(2);
+        Logic.Skip();
+        Assert.True(Logic.GameWon);
+        Assert.Equal((5, 0, 0), (PlayerModel.Instance.NextLevel, Stored("unlocked_next_level"), Stored("have_next_level")));
+        Assert.DoesNotContain(Reports, r => r is AppsFlyerEventBase);
+    }
+
+    [Fact]
+    public void The_first_win_of_level_2_sends_its_attribution_record()
+    {
+        PlayerModel.Instance.NextLevel = 2;
+        Levels[2] = LevelText(2, new[] { "R R R" }, "R", 1);
+        Play(2);
+        Logic.Skip();
+        var record = Assert.Single(Reports.OfType<AppsFlyerEventBase>());
+        Assert.Equal(("Level_2", "2"), (record.eventName, record.eventValues["Level"]));
+    }
+
+    [Fact]
+    public void A_complete_goal_wins_and_drops_every_bubble_left()
+    {
+        Levels[1] = LevelText(1, new[] { "R R B", "B B" }, "R", 5, """[{"kind": "CollectBubbles", "Type": 128, "Amount": 2}]""");
+        Play(1);
+        Launcher.NumBubblesLeft = 1;
+        Logic.GameState.ExplodedBubbles[ColorBubbleType.Red] = 2;
+        Logic.CheckGoals();
+        Assert.True(Logic.GameWon);
+        Host.RunFor(1f);
+        Assert.Equal(0, BubblesOnBoard());
+    }
+
+    [Fact]
+    public void A_gem_in_flight_holds_the_goal_check_until_it_arrives()
+    {
+        Levels[1] = LevelText(1, new[] { "R R R" }, "R", 5);
+        Play(1);
+        foreach (var b in Screen.level!.Tiles[0].ToArray()) b!.DestroyBubble();
+        _ = Logic.GameState;
+        Logic._waitForCollect = 1;
+        Logic.CheckGoals();
+        Assert.False(Logic.GameWon);
+        EventManager.RaiseEvent(new CollectablesGemEvent(1));
+        Assert.True(Logic.GameWon);
+    }
+
+    [Fact]
+    public void Running_out_of_shots_loses_and_without_the_offer_reports_the_loss_and_ends_the_streak()
+    {
+        Levels[1] = LevelText(1, new[] { "B . B" }, "R", 1);
+        Play(1);
+        SccessiveVctoryManager.GetInstanse().SetSccessiveVctory(3);
+        ShootTowards(new Vector2(0f, 1f));
+        Assert.True(Host.RunUntil(() => Logic.GameLost, 5f), "the level was not lost");
+        Assert.Equal(1, PlayerModel.Instance.LatelyLostLevel);
+        Assert.False(Logic.GameStarted);
+        Host.RunFor(1f);
+        var end = Assert.Single(Bodies<GameOverEnd>());
+        Assert.StartsWith("level,1|levelid,1|leveltype,1|duration,", end, StringComparison.Ordinal);
+        Assert.Contains("|result,2|score,0|star,0|remainshot,1|remainbubble,0|usebomb,0|usemissile,0|oncemaxdrop,0|coinochg,0|coinnew,200", end, StringComparison.Ordinal);
+        Assert.Equal(0, SccessiveVctoryManager.GetInstanse().GetSccessiveVctory());
+        Assert.Equal(0f, BattleSystem.Instance.BattleData.SurplusStep);
+    }
+
+    [Fact]
+    public void Extra_shots_continue_a_lost_level_and_a_restart_lays_it_out_again()
+    {
+        Levels[1] = LevelText(1, new[] { "B . B" }, "R", 1);
+        Play(1);
+        ShootTowards(new Vector2(0f, 1f));
+        Assert.True(Host.RunUntil(() => Logic.GameLost, 5f));
+        Screen.LockInput();
+        Logic.ContinueGame(E_AddStepType.Buy);
+        Assert.True(Logic.GameStarted);
+        Assert.False(Logic.GameLost);
+        int extra = Launcher.GameConfig!.NumExtraBubbles;
+        Assert.True(extra > 0);
+        Assert.True(Host.RunUntil(() => Launcher.NumBubblesLeft == extra && Screen.IsInputLocked == 0, 5f));
+
+        Logic.RestartGame();
+        Assert.Equal(0.8f, Screen.previewTime);
+        Assert.Equal(2, BubblesOnBoard());
+        Assert.True(Logic.IsRestartGame);
+        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted, 5f));
+        Assert.False(Logic.IsRestartGame);
+        Assert.Equal(1, Launcher.NumBubblesLeft);
+        Assert.Equal(2, Bodies<SendGameStart>().Count());
+    }
+
+    [Fact]
+    public void A_small_level_is_won_by_scripted_aims_and_the_bonus_scores_the_shots_left()
+    {
+        Levels[1] = LevelText(1, new[] { "R R R", "B B" }, "B", 4);
+        Play(1);
+        ShootTowards(new Vector2(0.05f, 1f));
+        Assert.True(Host.RunUntil(() => Screen.IsInputLocked == 0 && !Logic.GameWon && Screen.CanPlayerShoot() || Logic.GameWon, 5f));
+        if (!Logic.GameWon)
+        {
+            Launcher.currentBubble!.GetComponent<ColorBubble>()!.ReplaceBubble(ColorBubbleType.Red, null, PaintType.Blue);
+            ShootTowards(new Vector2(-0.02f, 1f));
+        }
+        Assert.True(Host.RunUntil(() => Logic.GameWon, 6f), "the level was not won");
+        Assert.Equal(2, PlayerModel.Instance.NextLevel);
+        Assert.True(Host.RunUntil(() => Bodies<GameOverEnd>().Any(), 8f), "the win never reached its end");
+        Assert.Contains("|result,1|", Bodies<GameOverEnd>().Single(), StringComparison.Ordinal);
+        Assert.Equal(0, BubblesOnBoard());
+    }
+}

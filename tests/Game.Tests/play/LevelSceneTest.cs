@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Hosting;
+using Engine.Storage;
+using Orbwright;
+using Orbwright.Tests;
+
+namespace Game.Tests.play;
+
+/// <summary>
+/// The whole level scene built headless, as the boot registers it, with the level files served
+/// from the test when it gives them. Reports of the level end and attribution records are written down.
+/// </summary>
+public abstract class LevelSceneTest : FoundationTest
+{
+    protected readonly HeadlessHost Host = new(persistSettings: false);
+    protected readonly List<object> Reports = new();
+    protected readonly Dictionary<int, string> Levels = new();
+    readonly Action<string, Action<string?>> _originalRead = FileUtils.ReadTextAsync;
+    readonly Recorder _recorder;
+
+    sealed class Recorder(List<object> into) : IEventListener<BubbleDotEvent>, IEventListener<BubbleAppsFlyerEvent>
+    {
+        public void HandleEvent(BubbleDotEvent evt) => into.Add(evt.sendData);
+        public void HandleEvent(BubbleAppsFlyerEvent evt) => into.Add(evt.sendData);
+    }
+
+    protected LevelSceneTest()
+    {
+        ResetLevelStatics();
+        _recorder = new Recorder(Reports);
+        EventManager.RegisterListener<BubbleDotEvent>(_recorder);
+        EventManager.RegisterListener<BubbleAppsFlyerEvent>(_recorder);
+        FileUtils.ReadTextAsync = (path, done) =>
+        {
+            int n = int.Parse(path["Levels/".Length..], CultureInfo.InvariantCulture);
+            if (Levels.TryGetValue(n, out var text)) done(text);
+            else _originalRead(path, done);
+        };
+    }
+
+    static void ResetLevelStatics()
+    {
+        LevelUtils.BoundsPool.Clear();
+        GameScroll.scrolled_height = 0f;
+        Shooter._instance = null;
+        AdsSystem.Instance = null;
+        BubblePool.m_screenMaxH = 0;
+        PrimaryBubbleFxPool.m_screenMaxH = 0;
+        CombinationBombManager.ResetForTests();
+        Singleton_Plainwork<BattleSystem>.ResetForTests();
+    }
+
+    protected override void OnDispose()
+    {
+        FileUtils.ReadTextAsync = _originalRead;
+        ResetLevelStatics();
+        Host.Dispose();
+    }
+
+    protected GameScreen Screen = null!;
+    protected GameLogic Logic => Screen.GameLogic!;
+    protected PlayerBubbles Launcher => Screen.PlayerBubbles!;
+
+    /// <summary>Builds the scene for the stored level and runs its first frame.</summary>
+    protected GameScreen Open(int lastSelected)
+    {
+        PlayerModel.Instance.LastSelectLevel = lastSelected;
+        Screen = GameScreenScene.Build();
+        Host.Tick();
+        return Screen;
+    }
+
+    /// <summary>Opens the level and runs the intro until the launcher is ready and the game has started.</summary>
+    protected GameScreen Play(int lastSelected)
+    {
+        Open(lastSelected);
+        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null, 6f), "the level never became playable");
+        return Screen;
+    }
+
+    /// <summary>A level file: rows of colour tokens (R B G Y, "." empty), the shots all of one colour.</summary>
+    protected static string LevelText(int number, string[] rows, string shot, int shots, string goals = "[]")
+    {
+        static int Colour(string t) => t switch { "R" => 128, "B" => 2, "G" => 8, "Y" => 512, _ => 0 };
+        var tiles = string.Join(", ", rows.Select(r => "[" + string.Join(", ", r.Split(' ').Select(t =>
+            t == "." ? "null" : $"{{\"kind\": \"Bubble\", \"Type\": {Colour(t)}, \"CoverType\": 0}}")) + "]"));
+        int columns = rows.Max(r => r.Split(' ').Length);
+        return $$"""
+        {"Number": {{number}}, "Rows": {{rows.Length}}, "Columns": {{columns}}, "IsColumnsSame": false, "NumBubbles": {{shots}},
+         "Star1Score": 30, "Star2Score": 60, "Star3Score": 10000, "BackgroundSprite": "Background1", "ColorSprite": null,
+         "Tiles": [{{tiles}}], "ShootTiles": [{"kind": "Bubble", "Type": {{Colour(shot)}}, "CoverType": 0}],
+         "AvailableColors": [2, 128, 512], "Goals": {{goals}}, "IsSuperAimAvailable": false, "IsRainbowBombAvailable": false,
+         "IsHorizontalBombAvailable": false, "IsCircleBombAvailable": false, "AllBubbles": 0, "paintColors": [], "lockHeight": false,
+         "paintColor": false, "PaintPositon": {"x": 0, "y": 0}, "IsCloseEnergy": true, "IsCloseHit": true}
+        """;
+    }
+
+    /// <summary>Aims from the launcher towards a world direction with the pointer and lets go, as a player drags.</summary>
+    protected void ShootTowards(Vector2 direction)
+    {
+        var cam = Camera.main!;
+        var from = Launcher.primaryBubblePivot!.position;
+        var aim = from + new Vector3(Vector2.Normalize(direction) * 3f, 0f);
+        var press = cam.WorldToScreenPoint(from + new Vector3(0f, 1f, 0f));
+        var to = cam.WorldToScreenPoint(aim);
+        var a = new Vector2(press.X, press.Y);
+        var b = new Vector2(to.X, to.Y);
+        Host.Press(a);
+        Host.Tick(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            Host.Move(Vector2.Lerp(a, b, i / 10f));
+            Host.Tick();
+        }
+        Host.Tick(20);
+        Host.Release(b);
+        Host.Tick();
+    }
+
+    protected IEnumerable<string> Bodies<T>() where T : class =>
+        Reports.OfType<T>().Select(r => r switch
+        {
+            GameOverEnd g => g.eventBody!,
+            SendGameStart s => s.eventBody!,
+            _ => r.ToString()!,
+        });
+
+    protected int BubblesOnBoard() => Screen.level!.Tiles.Sum(row => row.Count(b => b != null));
+
+    protected static int Stored(string key) => Prefs.GetInt(key, 0);
+}
