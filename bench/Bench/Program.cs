@@ -11,6 +11,7 @@ public static class Program
         ["present"] = PresentBench.RunAndPrint,
         ["map"] = MapBench.RunAndPrint,
         ["shot"] = ShotBench.RunAndPrint,
+        ["level"] = LevelBench.RunAndPrint,
     };
 
     public static int Main(string[] args)
