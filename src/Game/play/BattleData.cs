@@ -9,4 +9,7 @@ public class BattleData
     public int MakeStep;
     public long StartTime;
     public float SurplusStep;
+
+    /// <summary>Seconds of the level in play.</summary>
+    public float Duration() => Engine.Time.GameTime.realtimeSinceStartup - StartTime;
 }

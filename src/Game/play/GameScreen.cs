@@ -9,7 +9,7 @@ namespace Orbwright;
 /// The level screen: the board's layout, the camera values the board is seen through, and the
 /// input lock that every uninterruptible step of play raises and releases exactly once.
 /// </summary>
-public class GameScreen : Behaviour
+public partial class GameScreen : Behaviour
 {
     public Level? level;
     public LevelInfo? levelInfo;
