@@ -9,6 +9,7 @@ public static class Program
         ["engine"] = EngineFrameBench.RunAndPrint,
         ["board"] = BoardBench.RunAndPrint,
         ["present"] = PresentBench.RunAndPrint,
+        ["map"] = MapBench.RunAndPrint,
         ["shot"] = ShotBench.RunAndPrint,
     };
 

@@ -9,6 +9,7 @@ public static class BootScene
     {
         DialogPopup.RegisterTemplate();
         LevelPopupTemplates.RegisterAll();
+        LevelScreenScene.Register();
         StartupScene.Build();
     }
 }

@@ -19,6 +19,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
         using var host = new RaylibHost(options, args);
         try
         {

@@ -15,6 +15,10 @@ namespace Engine.UI;
 public sealed class RectTransform : Transform
 {
     Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f), _anchored, _sizeDelta = new(100f, 100f);
+    // The local position the anchored position was last matched with: a change of scale or turn
+    // (a pulse, a press animation) leaves the position alone and must not re-derive the anchoring
+    // from a position written before the parent's size was known.
+    Vector2 _knownLocal;
     bool _writing;
 
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Sync(); } }
@@ -91,6 +95,7 @@ public sealed class RectTransform : Transform
         }
         var target = AnchorReference() + _anchored;
         var lp = localPosition;
+        _knownLocal = target;
         if (lp.X == target.X && lp.Y == target.Y) return;
         _writing = true;
         localPosition = new Vector3(target, lp.Z);
@@ -109,7 +114,9 @@ public sealed class RectTransform : Transform
     {
         if (_writing || RootSize != null) return;
         var lp = localPosition;
-        _anchored = new Vector2(lp.X, lp.Y) - AnchorReference();
+        if (lp.X == _knownLocal.X && lp.Y == _knownLocal.Y) return;
+        _knownLocal = new Vector2(lp.X, lp.Y);
+        _anchored = _knownLocal - AnchorReference();
     }
 
     /// <summary>The four corners in UI world space (canvas units): bottom-left, top-left, top-right, bottom-right.</summary>

@@ -7,6 +7,8 @@ using Engine.Core;
 public class AdsSystem : Behaviour
 {
     public static AdsSystem? Instance;
+    /// <summary>Set by the map while it is open: called when a rewarded advertisement was asked for and none could be shown.</summary>
+    public Action? AdsOpenFailCallBack;
 
     protected override void Awake() => Instance = this;
 

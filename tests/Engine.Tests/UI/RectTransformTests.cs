@@ -24,6 +24,20 @@ public class RectTransformTests : EngineTest
     }
 
     [Fact]
+    public void A_scale_or_turn_change_after_the_parent_grew_keeps_the_anchoring()
+    {
+        var c = Ui.CreateCanvas("ui");
+        var panel = Ui.Create("panel", c.transform, new Vector2(100, 100));
+        var button = Ui.Create("button", panel, new Vector2(50, 20), new Vector2(0.5f, 0f), new Vector2(0, 30));
+        panel.sizeDelta = new Vector2(1000, 1000);   // the button is not laid out again until the next pass
+        button.localScale = new Vector3(0.9f, 0.9f, 1f);
+        button.localRotationZ = 3f;
+        c.Layout();
+        Assert.Equal(new Vector2(0, 30), button.anchoredPosition);
+        Assert.Equal(panel.WorldRect.yMin + 30f, button.position.Y, 1);
+    }
+
+    [Fact]
     public void Anchors_place_widgets_and_follow_a_resize()
     {
         var c = Ui.CreateCanvas("ui");

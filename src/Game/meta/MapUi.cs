@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>The few widget recipes the map's pieces share.</summary>
+public static class MapUi
+{
+    /// <summary>White outlined text that takes no taps (titles and labels over art).</summary>
+    public static Text Label(string name, Transform parent, Vector2 size, Vector2 position, string text, float fontSize, Color outline)
+    {
+        var t = Ui.Add<Text>(name, parent, size, anchoredPosition: position);
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = Color.white;
+        t.outlineColor = outline;
+        t.outlineWidth = 5f;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A dark rounded bubble with a white line of text in it (tips and toasts).</summary>
+    public static Text Bubble(Image background, Vector2 textSize, float fontSize)
+    {
+        background.sprite = "toast-bg";
+        background.type = ImageType.Sliced;
+        background.raycastTarget = false;
+        var label = Ui.Add<Text>("Text", background.transform, textSize);
+        label.fontSize = fontSize;
+        label.color = Color.white;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>Makes <paramref name="o"/> a game button that squashes <paramref name="poseTarget"/> when pressed.</summary>
+    public static AnimatedButton Pressable(SceneObject o, Transform poseTarget, Action onClick)
+    {
+        var animator = o.AddComponent<Animator>();
+        animator.AddState(AnimatorState.Still("Normal"));
+        animator.AddState(new AnimatorState(AnimatedButton.PressedTrigger, 0.2f, PopupAnimations.Press, Next: "Normal"));
+        animator.AddTransition("*", AnimatedButton.PressedTrigger, AnimatedButton.PressedTrigger);
+        o.AddComponent<PoseFollower>().Target = poseTarget;
+        var button = o.AddComponent<AnimatedButton>();
+        button.m_PlayDefaultSound = true;
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>A one-line floating text in the middle of the screen ("Gold not enough !"), raised as a <see cref="TipsEvent"/>.</summary>
+public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
+{
+    public const float ShowTime = 0.2f;
+
+    public SceneObject? tipsGo;
+    public Text? label;
+
+    protected override void OnEnable() => EventManager.RegisterListener(this);
+    protected override void OnDisable() => EventManager.UnregisterListener(this);
+
+    /// <summary>
+    /// Shows the text; a move to where the tip already is serves as its timer. A second tip within
+    /// the time only changes the text, and the first timer still hides it.
+    /// </summary>
+    public void HandleEvent(TipsEvent evt)
+    {
+        if (tipsGo == null) return;
+        if (tipsGo.transform is RectTransform rt) rt.anchoredPosition = Vector2.Zero;
+        tipsGo.SetActive(true);
+        if (label != null) label.text = evt.str;
+        var go = tipsGo;
+        go.transform.MoveTo(go.transform.position, ShowTime).SetLink(go).OnComplete(() => go.SetActive(false));
+    }
+}

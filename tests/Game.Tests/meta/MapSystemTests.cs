@@ -1,0 +1,149 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Orbwright.Tests.Meta;
+
+public sealed class MapSystemTests : MapTest
+{
+    /// <summary>Stands in for the level start popup, which the map reaches by its method's name.</summary>
+    public sealed class StartPopupStandIn : Popup
+    {
+        public int Loaded;
+        public void LoadLevelData(int level) => Loaded = level;
+    }
+
+    static List<LevelButton> AllButtons(LevelScreen s) => s.mapSystem!.GetComponentsInChildren<LevelButton>(includeInactive: true);
+
+    static LevelButton Button(LevelScreen s, int level) => AllButtons(s).First(b => b.NumLevel == level && b.sceneObject.activeSelf);
+
+    [Fact]
+    public void The_map_is_built_a_segment_per_frame_with_every_level_once_and_the_extra_places_hidden()
+    {
+        SetProgress(1);
+        var screen = LevelScreenScene.Build();
+        Host.Tick(5);
+        Assert.False(screen.mapSystem!.IsBuilt);
+        Assert.InRange(AllButtons(screen).Count, 17 + 21, 17 + 21 * 6);
+
+        Assert.True(Host.RunUntil(() => screen.mapSystem.IsBuilt, 2f));
+        var shown = AllButtons(screen).Where(b => b.sceneObject.activeSelf).Select(b => b.NumLevel).ToList();
+        Assert.Equal(Enumerable.Range(1, 600), shown);
+        Assert.Equal(17 + 28 * 21, AllButtons(screen).Count);
+
+        var segments = Children(screen.mapSystem.transform).Where(o => o.transform.Find("btnRoot") != null && o.name != "root").ToList();
+        Assert.Equal(28, segments.Count);
+        var first = segments[0].GetComponentsInChildren<LevelButton>(true);
+        Assert.Equal(Enumerable.Range(18, 21), first.Select(b => b.NumLevel));
+        var last = segments[27].GetComponentsInChildren<LevelButton>(true);
+        Assert.Equal(16, last.Count(b => b.sceneObject.activeSelf));
+        Assert.Equal(585, last[0].NumLevel);
+        // Each segment stacks one height above the one before, from the top of the bottom piece.
+        Assert.Equal(MapPath.SegmentHeight * 28, ((RectTransform)segments[27].transform).anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Buttons_show_the_level_to_play_the_won_levels_with_their_stars_the_locked_ones_and_the_special_ones()
+    {
+        var s = OpenMap(12, (10, 2), (11, 0), (9, 3));
+        var current = Button(s, 12);
+        Assert.Equal("ButtonRed", current.buttonImage!.sprite);
+        Assert.True(current.breathingEffect!.activeSelf);
+        Assert.False(current.star1!.activeSelf);
+
+        var won = Button(s, 10);
+        Assert.Equal("ButtonBlue", won.buttonImage!.sprite);
+        Assert.Equal(new[] { "star-filled", "star-filled", "star-empty" }, Stars(won));
+        Assert.Equal(new[] { "star-empty", "star-empty", "star-empty" }, Stars(Button(s, 11)));
+        Assert.Equal(new[] { "star-filled", "star-filled", "star-filled" }, Stars(Button(s, 9)));
+
+        var locked = Button(s, 14);
+        Assert.Equal("ButtonLocked", locked.buttonImage!.sprite);
+        Assert.False(locked.star1!.activeSelf);
+        Assert.False(locked.breathingEffect!.activeSelf);
+
+        Assert.Equal("<sprite name=white-font-1><sprite name=white-font-4>", locked.numLevelTextPink!.text);
+        foreach (var special in new[] { 7, 13 })
+        {
+            var b = Button(s, special);
+            Assert.Equal("btn-common-dizuo", b.buttonImage!.sprite);
+            Assert.False(b.stars!.activeSelf);
+            Assert.Single(Children(b.transform), c => c.name.EndsWith("Mark", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_level_to_play_is_brought_to_the_middle_and_after_the_last_win_the_last_level()
+    {
+        var s = OpenMap(300);
+        Assert.Equal(300, s.mapSystem!.CentredButton!.NumLevel);
+        float middle = ((RectTransform)s.mapSystem.scrollRect!.transform).WorldRect.center.Y;
+        Assert.Equal(middle, ((RectTransform)s.mapSystem.CentredButton.transform).WorldRect.center.Y, 1);
+        Assert.True(Button(s, 300).breathingEffect!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void With_every_level_won_the_view_goes_to_the_last_level_and_the_play_button_opens_600()
+    {
+        var s = OpenMap(601);
+        Assert.Equal(600, s.mapSystem!.CentredButton!.NumLevel);
+        Assert.Equal(600, s.LevelNum);
+        Assert.Equal(LevelScreen.GetGameUITextNum("600"), s.playGameLevelText!.text);
+    }
+
+    [Fact]
+    public void Tapping_an_unlocked_level_opens_the_start_popup_for_it_and_a_locked_one_only_shows_its_tip()
+    {
+        PopupBuilder<StartPopupStandIn>.Register(LevelButton.StartPopupPath, new(800, 800), _ => { });
+        var s = OpenMap(12, (10, 2));
+
+        Host.Tap(ScreenPoint((RectTransform)Button(s, 14).buttonImage!.transform));
+        var tips = Button(s, 14).tips!;
+        Host.RunFor(0.3f);
+        Assert.True(tips.activeSelf);
+        Assert.Empty(s.CurrentPopups);
+        Host.RunFor(2f);
+        Assert.False(tips.activeSelf);
+
+        Host.Tap(ScreenPoint((RectTransform)Button(s, 10).buttonImage!.transform));
+        Assert.True(Host.RunUntil(() => s.CurrentPopups.Count == 1, 1f));
+        Assert.Equal(10, s.CurrentPopups.Peek().GetComponent<StartPopupStandIn>()!.Loaded);
+    }
+
+    [Fact]
+    public void Without_a_start_popup_template_the_play_button_opens_nothing()
+    {
+        var s = OpenMap(5);
+        s.OnButtonPressed();
+        Host.RunFor(0.5f);
+        Assert.Empty(s.CurrentPopups);
+    }
+
+    [Fact]
+    public void On_the_first_levels_the_guide_hand_shows_after_six_idle_seconds_and_a_scroll_hides_it()
+    {
+        var s = OpenMap(3);
+        var hand = s.mapSystem!.guideHand!;
+        Host.RunFor(4.5f);
+        Assert.False(hand.activeSelf);
+        Assert.True(Host.RunUntil(() => hand.activeSelf, 2f));
+
+        s.mapSystem.scrollRect!.verticalNormalizedPosition = 0.5f;
+        Assert.False(hand.activeSelf);
+        Host.RunFor(5f);
+        Assert.False(hand.activeSelf);
+        Assert.True(Host.RunUntil(() => hand.activeSelf, 2f));
+    }
+
+    [Fact]
+    public void From_level_ten_on_no_guide_hand_shows()
+    {
+        var s = OpenMap(10);
+        Host.RunFor(8f);
+        Assert.False(s.mapSystem!.guideHand!.activeSelf);
+    }
+
+    static IEnumerable<SceneObject> Children(Transform t) => Enumerable.Range(0, t.childCount).Select(i => t.GetChild(i).sceneObject);
+
+    static string?[] Stars(LevelButton b) =>
+        new[] { b.star1, b.star2, b.star3 }.Select(o => o!.GetComponent<Image>()!.sprite).ToArray();
+}
