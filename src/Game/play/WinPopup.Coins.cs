@@ -34,7 +34,8 @@ public partial class WinPopup
                     t.localScale = Vector3.One;
                     Give(Coin_Move_ParticlesPool, coin);
                 }));
-            Own(t.ScaleTo(CoinFlyScaleNum, CoinFlyMovieTime).SetEase(Ease.Linear).SetLink(coin).OnComplete(Landed));
+            // Linked to the popup: the flight returns the coin to its pool in the same frame, and the landing must still come.
+            Own(t.ScaleTo(CoinFlyScaleNum, CoinFlyMovieTime).SetEase(Ease.Linear).SetLink(sceneObject).OnComplete(Landed));
         }
         else Landed();
 
