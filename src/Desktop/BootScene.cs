@@ -8,6 +8,7 @@ public static class BootScene
     public static void Build()
     {
         DialogPopup.RegisterTemplate();
+        LevelPopupTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         StartupScene.Build();

@@ -104,8 +104,12 @@ public partial class GameScreen
         PlayerBubbles?.CloseGuideHand(1);
     }
 
-    /// <summary>Takes a life for leaving the level; the lives come with their own keeper.</summary>
-    public void PenalizePlayer() => PlayerBubbles?.ClearPrimaryBubbleEffect();
+    /// <summary>Takes one life for leaving the level.</summary>
+    public void PenalizePlayer()
+    {
+        SceneObject.FindFirstOfType<CheckForFreeLives>()?.RemoveLife();
+        PlayerBubbles?.ClearPrimaryBubbleEffect();
+    }
 
     public void OnClickSkipBtn()
     {
@@ -114,5 +118,4 @@ public partial class GameScreen
 
     public void OpenCutOffNet() => OpenPopup<Popup>("Popups/CutOffNetPop");
 
-    public void OpenCoinsPopup() => OpenPopup<Popup>("Popups/BuyCoinsPopup");
 }

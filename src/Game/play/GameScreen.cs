@@ -44,8 +44,6 @@ public partial class GameScreen : BaseScreen
     public SceneObject? NeedleTube;
     public Animator? HitAnimator;
     public SceneObject? lujing;
-    public Template? LevelCompletedAnimationPrefab;
-    public SceneObject? levelCompletedAnimation;
     /// <summary>The booster bar's object; it slides in with the launcher.</summary>
     public SceneObject? BoosterBar;
 

@@ -21,6 +21,12 @@ public class AdsSystem : Behaviour
     /// <summary>Shows a rewarded advertisement; <paramref name="p"/> gets false when the reward was earned, true otherwise.</summary>
     public virtual void PlayRewordedAds(Action<bool>? p, int v) => p?.Invoke(true);
 
-    /// <summary>Shows the banner; nothing to show in the stand-in.</summary>
+    /// <summary>Shows an interstitial when one is due, then calls back exactly once.</summary>
+    public virtual void PlayAds(Action<bool>? callback) => callback?.Invoke(false);
+
+    /// <summary>An interstitial is due now and loaded.</summary>
+    public virtual bool IsHaveAds() => false;
+
+    /// <summary>Shows the bottom banner once it is loaded.</summary>
     public virtual void ShowBanner() { }
 }

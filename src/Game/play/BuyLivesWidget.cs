@@ -1,0 +1,54 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>Follows the lives countdown: the time to the next life or "Full", and the stars earned so far.</summary>
+public class BuyLivesWidget : Behaviour
+{
+    public GameConfiguration? GameConfig;
+    public Text? numLivesText;
+    public Text? timeToNextLifeText;
+    public Image? buttonImage;
+    public string enabledButtonSprite = "btn-green";
+    public string disabledButtonSprite = "btn-grey";
+    public CheckForFreeLives? freeLivesChecker;
+
+    int MaxLives => (GameConfig ?? Globals.Instance?._GameConfiguration)?.MaxLives ?? 5;
+
+    protected override void Start()
+    {
+        freeLivesChecker = SceneObject.FindFirstOfType<CheckForFreeLives>();
+        freeLivesChecker?.Subscribe(OnLivesCountdownUpdated, OnLivesCountdownFinished);
+        UpdataGameStarNum();
+    }
+
+    protected override void OnDestroy() => freeLivesChecker?.Unsubscribe(OnLivesCountdownUpdated, OnLivesCountdownFinished);
+
+    public void OnLivesCountdownUpdated(TimeSpan span, int lives)
+    {
+        if (timeToNextLifeText != null)
+            timeToNextLifeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        if (buttonImage != null) buttonImage.sprite = lives == MaxLives ? disabledButtonSprite : enabledButtonSprite;
+    }
+
+    public void OnLivesCountdownFinished(int lives)
+    {
+        if (timeToNextLifeText != null) timeToNextLifeText.text = "Full";
+        if (buttonImage != null) buttonImage.sprite = disabledButtonSprite;
+        UpdataGameStarNum();
+    }
+
+    /// <summary>The total stars earned on levels 1 to the next level.</summary>
+    public void UpdataGameStarNum()
+    {
+        int next = Math.Max(1, PlayerModel.Instance.NextLevel);
+        int sum = 0;
+        for (int i = 1; i <= next; i++) sum += Prefs.GetInt("level_stars_" + i.ToString(CultureInfo.InvariantCulture), 0);
+        if (numLivesText != null) numLivesText.text = sum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnBuyButtonPressed() { }
+}

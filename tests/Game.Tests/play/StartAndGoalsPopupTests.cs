@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Storage;
+using Orbwright;
+
+namespace Game.Tests.play;
+
+public sealed class StartAndGoalsPopupTests : PopupFixture
+{
+    static readonly LevelInfo Level12 = new()
+    {
+        Number = 12, NumBubbles = 27,
+        AvailableColors = { ColorBubbleType.Red, ColorBubbleType.Blue, ColorBubbleType.Green, ColorBubbleType.Yellow },
+        Goals = { new CollectBubblesGoal() },
+    };
+
+    StartGamePopup StartPopup(int level = 12)
+    {
+        var p = Open<StartGamePopup>(StartGamePopup.Path);
+        p.numLevel = level;
+        return p;
+    }
+
+    void RegisterOffer() =>
+        PopupBuilder<DontMissPop>.Register(PopupFlow.DontMissPath, new Vector2(800, 600), b => b.CloseButton(x => { x.Close("Close"); x.OnCloseAction?.Invoke(); }));
+
+    [Fact]
+    public void Filling_shows_stars_budget_and_goal_panel_and_stores_the_shuffled_colours()
+    {
+        Prefs.SetInt("level_stars_12", 2);
+        var p = StartPopup();
+        p.OnLoadLevelDataComplete(Level12);
+
+        Assert.Equal("Level 12", p.levelText!.text);
+        Assert.Equal(new[] { "star-filled", "star-filled", "star-empty" }, new[] { p.star1Image!.sprite, p.star2Image!.sprite, p.star3Image!.sprite });
+        Assert.Equal("27", p.numBubblesText!.text);
+        Assert.True(p.m_CollectGemsGameObj!.activeSelf);
+        Assert.False(p.m_ClearAllGameObj!.activeSelf);
+        Assert.Equal(4, Prefs.GetInt("num_available_colors"));
+        var stored = Enumerable.Range(0, 4).Select(i => (ColorBubbleType)Prefs.GetInt($"available_colors_{i}")).OrderBy(c => c);
+        Assert.Equal(Level12.AvailableColors.OrderBy(c => c), stored);
+        Assert.Equal(4, Level12.AvailableColors.Count);
+    }
+
+    [Fact]
+    public void A_missing_level_stores_no_colours_and_keeps_the_panels()
+    {
+        Prefs.SetInt("num_available_colors", 3);
+        Prefs.SetInt("level_stars_12", 7);
+        var p = StartPopup();
+        p.OnLoadLevelDataComplete(null);
+        Assert.Equal(0, Prefs.GetInt("num_available_colors"));
+        Assert.Equal("star-empty", p.star1Image!.sprite);
+        Assert.False(p.m_CollectGemsGameObj!.activeSelf || p.m_ClearAllGameObj!.activeSelf || p.paintColor!.activeSelf);
+    }
+
+    public static TheoryData<int, int, int, bool, bool> PlayCases => new()
+    {
+        // level, last lost, coins, offer registered, offer shown today -> loads without an offer
+        { 49, 49, 500, true, false },
+        { 12, 0, 100, true, false },
+        { 12, 0, 99, true, true },
+        { 12, 0, 99, false, false },
+    };
+
+    [Theory, MemberData(nameof(PlayCases))]
+    public void Play_loads_the_level_a_tenth_of_a_second_later_when_no_offer_stands_in_the_way(int level, int lost, int coins, bool registerOffer, bool shownToday)
+    {
+        if (registerOffer) RegisterOffer();
+        PlayerModel.Instance.LatelyLostLevel = lost;
+        PlayerModel.Instance.SpendCoins(PlayerModel.Instance.GetCoins());
+        PlayerModel.Instance.AddCoins(coins);
+        if (shownToday) Prefs.SetInt(GameplayConstants.DONT_MISS_TIME_Key, TimeHelper.GetTimeDay());
+        var p = StartPopup(level);
+
+        p.OnPlayButtonPressed();
+        p.OnPlayButtonPressed();
+        Assert.Equal(level, PlayerModel.Instance.LastSelectLevel);
+        Host.RunFor(0.05f);
+        Assert.Equal(0, GameLoads);
+        Host.RunFor(1.5f);
+        Assert.Equal(1, GameLoads);
+    }
+
+    [Fact]
+    public void Few_coins_open_the_offer_once_a_day_and_its_close_loads_the_level()
+    {
+        RegisterOffer();
+        PlayerModel.Instance.SpendCoins(PlayerModel.Instance.GetCoins());
+        PlayerModel.Instance.AddCoins(99);
+        SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum = 2000;
+        var p = StartPopup();
+
+        p.OnPlayButtonPressed();
+        Host.RunFor(1f);
+        var offer = Top<DontMissPop>();
+        Assert.NotNull(offer);
+        Assert.Equal(0, GameLoads);
+        Assert.Equal(TimeHelper.GetTimeDay(), Prefs.GetInt(GameplayConstants.DONT_MISS_TIME_Key));
+        Assert.Equal(0, SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum);
+        Assert.False(PopupFlow.OpenDontMissOffer(Screen));
+
+        offer!.OnCloseAction!();
+        Host.RunFor(1.5f);
+        Assert.Equal(1, GameLoads);
+    }
+
+    [Fact]
+    public void Just_after_midnight_the_offer_is_due_again()
+    {
+        RegisterOffer();
+        PlayerModel.Instance.SpendCoins(PlayerModel.Instance.GetCoins());
+        Prefs.SetInt(GameplayConstants.DONT_MISS_TIME_Key, TimeHelper.GetTimeDay());
+        SetLocalNow(new DateTime(2024, 5, 16, 0, 0, 5));
+        Assert.True(PopupFlow.OpenDontMissOffer(Screen));
+    }
+
+    [Fact]
+    public void The_last_lost_level_from_50_opens_the_booster_prompt_instead_of_loading()
+    {
+        PopupBuilder<Popup>.Register("Popups/StimulatePromptPop", new Vector2(600, 600), _ => { });
+        PlayerModel.Instance.LatelyLostLevel = 50;
+        var p = StartPopup(50);
+        p.OnPlayButtonPressed();
+        Host.RunFor(1.5f);
+        Assert.True(p.IsClosing);
+        Assert.Equal(0, GameLoads);
+        Assert.NotNull(Top<Popup>());
+    }
+
+    [Fact]
+    public void The_goals_banner_closes_itself_after_2_3_s_and_starts_the_game()
+    {
+        var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(new LevelInfo { Goals = { new CollectBubblesGoal() } }));
+        Assert.True(banner.m_ClearAllGameObj!.activeSelf);
+        Assert.False(banner.m_CollectGemsGameObj!.activeSelf);
+        Host.RunFor(2.1f);
+        Assert.False(Logic.GameStarted);
+        Assert.False(banner.IsClosing);
+        Host.RunFor(0.4f);
+        Assert.True(banner.IsClosing);
+        Assert.True(Logic.GameStarted);
+    }
+}
