@@ -71,6 +71,7 @@ public static class GameScreenScene
 
         var launcher = BuildLauncher(screen, logic, factory, pools, glow);
         BuildAiming(screen, launcher);
+        SceneSound.Create();
 
         root.SetActive(true);
         return screen;
