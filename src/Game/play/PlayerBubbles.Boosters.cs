@@ -17,10 +17,17 @@ public partial class PlayerBubbles
         primaryBubble?.GetComponent<Bubble>()?.SetColliderEnabled(false);
         SoundPlayer.PlaySoundFx("22");
         if ((int)bubbleType > 3 || (int)bubbleType < 0) return;
+        if (primaryBubble == null)
+        {
+            // Nothing to step back (the launcher is empty while extra shots count in): no booster
+            // is placed, the queue stays as it is and no lock is taken.
+            haveThirdBubble = false;
+            return;
+        }
 
         GameScreen?.LockInput();
         primaryBubbleEffect?.SetActive(false);
-        var from = primaryBubble != null ? primaryBubble.transform.position : Vector3.Zero;
+        var from = primaryBubble.transform.position;
         thirdBubble = secondaryBubble;
         secondaryBubble = primaryBubble;
 
@@ -29,15 +36,7 @@ public partial class PlayerBubbles
             thirdBubble.transform.MoveTo(SlotPoint(leftPivot2), BoosterMoveSeconds);
             thirdBubble.transform.ScaleTo(WaitingScale, BoosterMoveSeconds);
         }
-        if (secondaryBubble == null)
-        {
-            // Nothing to step back (the launcher is empty while extra shots count in): no booster
-            // is placed, and the lock must not outlive this call.
-            haveThirdBubble = thirdBubble != null;
-            GameScreen?.UnlockInput();
-            return;
-        }
-        var stepping = secondaryBubble;
+        var stepping = primaryBubble;
         stepping.transform.MoveTo(SlotPoint(secondaryBubblePivot), BoosterMoveSeconds);
         stepping.transform.ScaleTo(WaitingScale, BoosterMoveSeconds).OnComplete(() =>
         {
