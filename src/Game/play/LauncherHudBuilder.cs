@@ -14,6 +14,8 @@ namespace Orbwright;
 public static class LauncherHudBuilder
 {
     public const int LauncherCanvasOrder = 3;
+    // Two pairs either side of the shot counter, which sits between them under the cannon.
+    static readonly float[] BarSlots = { -370f, -220f, 220f, 370f };
     static readonly string[] BoosterSprites = { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
 
     public static void Build(GameScreen screen, PlayerBubbles launcher, SceneObject box, Func<string, float, float, SceneObject> anchored)
@@ -28,13 +30,13 @@ public static class LauncherHudBuilder
         launcher.breathingAnimator = pulse;
 
         AddSwapLook(launcher.SwapBubblesIcon!);
-        BuildEnergyOrb(screen, launcher, anchored("EnergyOrb", -1.9f, 0.09f));
+        BuildEnergyOrb(screen, launcher, anchored("EnergyOrb", -1.95f, 0.2f));
         BuildRocketTube(screen, launcher, anchored("NeedleTube", 1.95f, 0.2f));
         BuildBoosterBar(screen, launcher, box);
 
         var levelCanvas = Ui.CreateCanvas("LevelNumberCanvas", LauncherCanvasOrder);
         levelCanvas.transform.SetParent(box.transform, keepWorld: false);
-        var levelText = Ui.Add<Text>("LevelNumber", levelCanvas.transform, new Vector2(240f, 60f), new Vector2(0f, 0f), new Vector2(150f, 60f));
+        var levelText = Ui.Add<Text>("LevelNumber", levelCanvas.transform, new Vector2(240f, 60f), new Vector2(1f, 1f), new Vector2(-110f, -290f));
         levelText.fontSize = 44f;
         levelText.raycastTarget = false;
         screen._levelText = levelText;
@@ -177,7 +179,7 @@ public static class LauncherHudBuilder
 
     static InGameBoosterButton BuildBoosterButton(RectTransform row, int i, GameScreen screen, PlayerBubbles launcher)
     {
-        var rt = Ui.Create("Booster" + i, row, new Vector2(140f, 140f), anchoredPosition: new Vector2(-270f + 180f * i, 0f));
+        var rt = Ui.Create("Booster" + i, row, new Vector2(140f, 140f), anchoredPosition: new Vector2(BarSlots[i], 0f));
         rt.sceneObject.AddComponent<Canvas>();
         var b = rt.sceneObject.AddComponent<InGameBoosterButton>();
         b.boosterBubbleType = (PurchasableBoosterBubbleType)i;
