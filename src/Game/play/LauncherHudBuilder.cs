@@ -15,7 +15,7 @@ public static class LauncherHudBuilder
 {
     public const int LauncherCanvasOrder = 3;
     // Two pairs either side of the shot counter, which sits between them under the cannon.
-    static readonly float[] BarSlots = { -370f, -220f, 220f, 370f };
+    static readonly float[] BarSlots = { -440f, -300f, 300f, 440f };
     static readonly string[] BoosterSprites = { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
 
     public static void Build(GameScreen screen, PlayerBubbles launcher, SceneObject box, Func<string, float, float, SceneObject> anchored)
@@ -34,9 +34,10 @@ public static class LauncherHudBuilder
         BuildRocketTube(screen, launcher, anchored("NeedleTube", 1.95f, 0.2f));
         BuildBoosterBar(screen, launcher, box);
 
-        var levelCanvas = Ui.CreateCanvas("LevelNumberCanvas", LauncherCanvasOrder);
+        var levelCanvas = Ui.CreateCanvas("LevelNumberCanvas", LevelHudBuilder.TopCanvasOrder + 1);
         levelCanvas.transform.SetParent(box.transform, keepWorld: false);
-        var levelText = Ui.Add<Text>("LevelNumber", levelCanvas.transform, new Vector2(240f, 60f), new Vector2(1f, 1f), new Vector2(-110f, -290f));
+        // Top left of the score bar: the one corner no board row, counter or button uses.
+        var levelText = Ui.Add<Text>("LevelNumber", levelCanvas.transform, new Vector2(160f, 60f), new Vector2(0f, 1f), new Vector2(100f, -48f));
         levelText.fontSize = 44f;
         levelText.raycastTarget = false;
         screen._levelText = levelText;
@@ -162,7 +163,7 @@ public static class LauncherHudBuilder
         screen.BoosterBar = bar;
         var canvas = Ui.CreateCanvas("BoosterBarCanvas", LauncherCanvasOrder);
         canvas.transform.SetParent(bar.transform, keepWorld: false);
-        var row = Ui.Create("Follow", canvas.transform, new Vector2(720f, 150f), new Vector2(0f, 0f));
+        var row = Ui.Create("Follow", canvas.transform, new Vector2(1040f, 150f), new Vector2(0f, 0f));
         row.sceneObject.AddComponent<WorldFollower>().target = bar.transform;
         var widget = row.sceneObject.AddComponent<InGameBoostersWidget>();
         widget.gameScreen = screen;
