@@ -1,32 +1,16 @@
 namespace Orbwright;
 
 /// <summary>
-/// The searches the seeking boosters share: where the lowest bubbles are and how a random
-/// candidate is drawn. The draw never takes the first of several candidates, a rule the levels
-/// were tuned with.
+/// The searches the seeking boosters share beyond the stars' own: the bubbles of the lowest rows,
+/// and the targets of a timed effect that are still where they were when it picked them.
 /// </summary>
 public static class BoardPicks
 {
-    /// <summary>The source of the draws; tests seed it.</summary>
-    internal static Random Random = new();
-
-    /// <summary>An index into a list of n candidates: 0 for one; otherwise uniform over 1 to n - 1.</summary>
-    public static int DrawIndex(int n) => n <= 1 ? 0 : Random.Next(1, n);
-
-    /// <summary>The lowest row holding a bubble; the last row when none does (-1 without rows).</summary>
-    public static int LowestOccupiedRow(Level level)
-    {
-        for (int r = level.Tiles.Count - 1; r >= 0; r--)
-            foreach (var b in level.Tiles[r])
-                if (b != null) return r;
-        return level.Tiles.Count - 1;
-    }
-
     /// <summary>The bubbles of the lowest occupied row and the rows above it, at most <paramref name="rows"/> rows, each from column 0.</summary>
     public static List<Bubble> LowestRows(Level level, int rows, Func<Bubble, bool> take)
     {
         var result = new List<Bubble>();
-        int start = LowestOccupiedRow(level);
+        int start = StarBubble.CaculateStartIndex(level);
         for (int r = start; r >= 0 && r > start - rows; r--)
             foreach (var b in level.Tiles[r])
                 if (b != null && take(b)) result.Add(b);

@@ -72,7 +72,7 @@ public class CardioidBubble : BoosterBubble
         BoardPicks.LowestRows(level, RowsSearched, b => b is CardioidBubble && !(b.Row == Row && b.Column == Column));
 
     /// <summary>The lowest row holding a bubble.</summary>
-    public int CaculateStartIndex(Level level) => BoardPicks.LowestOccupiedRow(level);
+    public static int CaculateStartIndex(Level level) => StarBubble.CaculateStartIndex(level);
 
     /// <summary>This heart's burst as a partner: the destructible bubbles of its heart area, then itself.</summary>
     public List<Bubble> ResolveBoomBubble(Level level)
@@ -107,25 +107,9 @@ public class CardioidBubble : BoosterBubble
     public override void SetDir(Vector3 dir, float topHeight)
     {
         base.SetDir(dir, topHeight);
-        // The aim's blast starts as the heart alone; the soap bubbles of the path do not count.
-        _exloadBubble.Clear();
-        _exloadBubble.Add(this);
-        var shooter = Shooter._instance;
-        var level = GameLogic?.level;
-        if (shooter == null || shooter.IsCombination(false) || level == null || shooter._shootPath.Count == 0)
-        {
-            EventManager.RaiseEvent(new PreviewSelectPosEvent(null));
-            return;
-        }
-        var last = shooter._shootPath[^1];
-        int row = last._row, column = last._column;
-        if (row < 0 || row >= level.Tiles.Count)
-        {
-            EventManager.RaiseEvent(new PreviewSelectPosEvent(null));
-            return;
-        }
+        if (!TryLandingCell(out var level, out int row, out int column)) return;
         _exloadBubble.AddRange(GetLightningMatrice(level, row, column));
         RemoveFromExpload(row, column);
-        EventManager.RaiseEvent(new PreviewSelectPosEvent(_exloadBubble.Count == 0 ? null : GetV3Pos(GetPoses(row, column, level))));
+        RaisePreview(_exloadBubble.Count == 0 ? null : GetV3Pos(GetPoses(row, column, level)));
     }
 }

@@ -11,30 +11,31 @@ namespace Orbwright;
 /// </summary>
 public static class FlyingBoosters
 {
-    /// <summary>Adds the kind's bubble component to a booster template and gives it the kind.</summary>
+    /// <summary>Adds the kind's bubble component to a booster template and gives it the kind; the blasting kinds come from <see cref="BoosterKinds"/>.</summary>
     public static BoosterBubble AddTo(SceneObject o, BoosterBubbleType type)
     {
-        BoosterBubble bubble = type switch
+        BoosterBubble bubble;
+        switch (type)
         {
-            BoosterBubbleType.Aircraft => o.AddComponent<AircraftBubble>(),
-            BoosterBubbleType.Horse => o.AddComponent<HorseBubble>(),
-            BoosterBubbleType.Cardioid => o.AddComponent<CardioidBubble>(),
-            _ => o.AddComponent<BoosterBubble>(),
-        };
+            case BoosterBubbleType.Aircraft: bubble = o.AddComponent<AircraftBubble>(); break;
+            case BoosterBubbleType.Horse: bubble = o.AddComponent<HorseBubble>(); break;
+            case BoosterBubbleType.Cardioid: bubble = o.AddComponent<CardioidBubble>(); break;
+            default: return BoosterKinds.AddTo(o, type);
+        }
         bubble.Type = type;
         return bubble;
     }
 
-    /// <summary>The kind's booster effect: the horse leaps with its own look; the others fade on a timer.</summary>
+    /// <summary>The kind's booster effect: the horse leaps with its own look and is given back by its routine.</summary>
     public static void BuildEffect(SceneObject o, BoosterBubbleType type)
     {
-        if (type == BoosterBubbleType.Horse)
+        if (type != BoosterBubbleType.Horse)
         {
-            Sprite(o, "horse", "Horse", 1f);
-            o.AddComponent<HorseFlyParticles>();
+            BoosterKinds.BuildEffect(o, type);
             return;
         }
-        o.AddComponent<AutoKillPooled>();
+        Sprite(o, "horse", "Horse", 1f);
+        o.AddComponent<HorseFlyParticles>();
     }
 
     /// <summary>A flight effect that carries the kind's own look.</summary>

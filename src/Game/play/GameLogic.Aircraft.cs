@@ -66,17 +66,8 @@ public partial class GameLogic
             UnlockInput();
             if (fx == null) return;
             fx.transform.rotationZ = 0f;
-            ReturnEffect(fx);
+            ParticleHelper.Return(fx);
         });
         DestroyTiles(sweep, false, false, false, false, true);
-    }
-
-    /// <summary>Gives an effect back to its pool, or hides it when it has none.</summary>
-    internal static void ReturnEffect(SceneObject? fx)
-    {
-        if (fx == null || !fx) return;
-        var pool = fx.GetComponent<PooledObject>()?.Pool;
-        if (pool != null) pool.ReturnObject(fx);
-        else fx.SetActive(false);
     }
 }

@@ -52,7 +52,7 @@ public partial class GameLogic
             if (!handed)
             {
                 UnlockInput();
-                ReturnEffect(fly);
+                ParticleHelper.Return(fly);
             }
         }
     }
@@ -66,7 +66,7 @@ public partial class GameLogic
         bool inPlace = level != null && !partner.IsBeingDestroyed && level.IsValidTile(row, column) && ReferenceEquals(level.Tiles[row][column], partner);
         var tiles = level == null ? new List<Bubble>() : inPlace ? partner.ResolveBoomBubble(level) : CardioidBubble.HeartArea(level, row, column);
         PlaySound("48");
-        ReturnEffect(fly);
+        ParticleHelper.Return(fly);
         if (inPlace) DestroyBubble(partner, E_DesType.no, true, false);
         DestroyTiles(tiles, false, false, false, false, false);
     }

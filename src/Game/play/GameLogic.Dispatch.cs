@@ -126,12 +126,9 @@ public partial class GameLogic
     public virtual void ResolveIsTrigger(Bubble bubble) { }
     /// <summary>A black hole turns to the swallowed shot's colour.</summary>
     protected virtual void SwallowShot(BlockerBubble blackHole, ColorBubble shot) { }
-    protected virtual void PlayColorBombBubble(BoosterBubble colorBomb, Bubble shot) { }
     public virtual void ResolveBoxEggBubble(BoxBubble box) { }
     public virtual void ResolveBoxBubbles(Bubble bubble) { }
     public virtual void ResolvePropBubbles(Bubble shot, BlockerBubble prop) { }
-    public virtual void ThreeStar(Bubble bubble) { }
-    public virtual void ResolveStarBubbles(Bubble starBubble) { }
 
     /// <summary>On a paint level a burst colour bubble flies to the picture; until the paint goal is in, it leaves like any other.</summary>
     public virtual void PaintColorChunk(ColorBubble bubble) => bubble.DestroyBubble();

@@ -54,7 +54,7 @@ public partial class GameLogic
             if (!inFlight)
             {
                 UnlockInput();
-                ReturnEffect(fx);
+                ParticleHelper.Return(fx);
             }
         }
     }
@@ -62,7 +62,7 @@ public partial class GameLogic
     void HorseLanded(HorseBubble horse, SceneObject? fx, Vector3 landing, List<(Bubble Bubble, int Row, int Column)> taken)
     {
         UnlockInput();
-        ReturnEffect(fx);
+        ParticleHelper.Return(fx);
         Bubble.PlaceEffect(fxPool?.HorseBubbleBombParticlesPool, landing);
         DestroyTiles(BoardPicks.StillInPlace(level, taken), false, false, false, false, false);
         PlaySound("45");

@@ -13,7 +13,7 @@ public class HorseBubble : BoosterBubble
     public int jumpNum;
 
     /// <summary>The lowest row holding a bubble.</summary>
-    public int CaculateStartIndex(Level level) => BoardPicks.LowestOccupiedRow(level);
+    public static int CaculateStartIndex(Level level) => StarBubble.CaculateStartIndex(level);
 
     /// <summary>A preferred landing place: six occupied neighbour cells, at least one of them neither a stone nor falling.</summary>
     public static bool GetIsHorse(Level level, Bubble bubble)
@@ -32,10 +32,10 @@ public class HorseBubble : BoosterBubble
         Bubble? chosen = null;
         for (int attempt = 0; attempt < candidates.Count && chosen == null; attempt++)
         {
-            var pick = candidates[BoardPicks.DrawIndex(candidates.Count)];
+            var pick = candidates[StarBubble.DrawIndex(candidates.Count)];
             if (GetIsHorse(level, pick)) chosen = pick;
         }
-        chosen ??= candidates[BoardPicks.DrawIndex(candidates.Count)];
+        chosen ??= candidates[StarBubble.DrawIndex(candidates.Count)];
         result.Add(chosen);
         return result;
     }

@@ -17,7 +17,7 @@ public abstract class FlyingBoosterTest : ShotTest
 
     protected FlyingBoosterTest()
     {
-        BoardPicks.Random = new Random(7);
+        StarBubble.Random = new Random(7);
         Engine.Mathx.GameRandom.Seed(7);
         marks = new MarkListener(Marks);
         EventManager.RegisterListener<PreviewSelectPosEvent>(marks);

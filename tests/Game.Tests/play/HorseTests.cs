@@ -5,14 +5,6 @@ namespace Game.Tests.play;
 public class HorseTests : FlyingBoosterTest
 {
     [Fact]
-    public void A_draw_never_takes_the_first_of_several_candidates()
-    {
-        Assert.Equal(0, BoardPicks.DrawIndex(1));
-        var drawn = Enumerable.Range(0, 200).Select(_ => BoardPicks.DrawIndex(3)).ToHashSet();
-        Assert.Equal(new HashSet<int> { 1, 2 }, drawn);
-    }
-
-    [Fact]
     public void Without_a_surrounded_candidate_the_extra_draw_still_skips_the_first()
     {
         Build("R G B", ". .");
