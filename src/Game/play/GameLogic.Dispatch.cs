@@ -124,12 +124,7 @@ public partial class GameLogic
 
     /// <summary>The own reaction of a hit paint, pac-man or colour-bomb bubble.</summary>
     public virtual void ResolveIsTrigger(Bubble bubble) { }
-    /// <summary>A black hole turns to the swallowed shot's colour.</summary>
-    protected virtual void SwallowShot(BlockerBubble blackHole, ColorBubble shot) { }
     protected virtual void PlayColorBombBubble(BoosterBubble colorBomb, Bubble shot) { }
-    public virtual void ResolveBoxEggBubble(BoxBubble box) { }
-    public virtual void ResolveBoxBubbles(Bubble bubble) { }
-    public virtual void ResolvePropBubbles(Bubble shot, BlockerBubble prop) { }
     public virtual void ThreeStar(Bubble bubble) { }
     public virtual void ResolveStarBubbles(Bubble starBubble) { }
     public virtual void ResolveAircraftBubble(Bubble aircraft) { }

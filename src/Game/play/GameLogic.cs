@@ -97,8 +97,8 @@ public partial class GameLogic : Behaviour
         playerBubbles?.OnGameContinued(type);
     }
 
-    /// <summary>Plays a sound effect by name; the sound player hears it once it is in the scene.</summary>
-    public virtual void PlaySound(string soundName) { }
+    /// <summary>Plays a sound effect by name through the scene's sound player.</summary>
+    public virtual void PlaySound(string soundName) => SoundPlayer.PlaySoundFx(soundName);
 
     /// <summary>Gems arrived: one fewer in flight, and the goals are judged again.</summary>
     public void OnChangeGolas()
