@@ -130,7 +130,4 @@ public partial class GameLogic
     public virtual void ResolveAircraftBubble(Bubble aircraft) { }
     public virtual void ResolveHorseBubble(Bubble horse, System.Numerics.Vector3 position) { }
     public virtual void ResolveCardioidBubble(Bubble heart) { }
-
-    /// <summary>On a paint level a burst colour bubble flies to the picture; until the paint goal is in, it leaves like any other.</summary>
-    public virtual void PaintColorChunk(ColorBubble bubble) => bubble.DestroyBubble();
 }
