@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend.Art;
+using Engine.Backend.Art.Atlas;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Raylib_cs;
@@ -24,8 +25,30 @@ public sealed class SpriteSheet : IDisposable
         foreach (var (name, r) in textures.Atlas.Regions)
         {
             var b = r.Borders;
-            SpriteCatalog.Register(name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0));
+            var (clearLeft, clearRight) = ClearColumns(textures.Atlas.Pages[r.Page], r);
+            SpriteCatalog.Register(name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
         }
+    }
+
+    /// <summary>
+    /// Columns with no visible pixel at the left and right edges of a region. The scan stops at the
+    /// first painted column from each side, so it reads only the margins.
+    /// </summary>
+    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r)
+    {
+        const byte Visible = 24;
+        bool Painted(int col)
+        {
+            for (int y = 0; y < r.Height; y++)
+                if (page.Pixels[((r.Y + y) * page.Width + r.X + col) * 4 + 3] > Visible) return true;
+            return false;
+        }
+        int left = 0;
+        while (left < r.Width && !Painted(left)) left++;
+        if (left == r.Width) return (0, 0);
+        int right = 0;
+        while (right < r.Width - left && !Painted(r.Width - 1 - right)) right++;
+        return (left, right);
     }
 
     /// <summary>Paints, packs and uploads the registry (needs the window).</summary>

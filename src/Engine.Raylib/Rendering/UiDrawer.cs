@@ -113,7 +113,7 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
         {
             var r = runs[i];
             if (r.LineBreak) { _lines.Add((start, i, width)); start = i + 1; width = 0f; continue; }
-            width += r.IsSprite ? size : font.Measure(r.Text!, size).X;
+            width += r.IsSprite ? InlineSprite.Advance(r.Sprite, size) : font.Measure(r.Text!, size).X;
         }
         _lines.Add((start, runs.Count, width));
         float blockH = lineH * _lines.Count - (lineH - size);
@@ -129,11 +129,10 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                 var r = runs[i];
                 if (r.IsSprite)
                 {
-                    var info = SpriteCatalog.Get(r.Sprite);
-                    float sw = size * info.Width / MathF.Max(1, info.Height);
+                    var (lead, sw, advance) = InlineSprite.Layout(r.Sprite, size);
                     var tint = SpriteSheet.ToRaylib(Engine.Mathx.Color.white.WithAlpha(baseColor.a));
-                    sheet.Draw(r.Sprite, new Rectangle(x + (size - sw) / 2f, y, sw, size), Vector2.Zero, 0f, tint);
-                    x += size;
+                    sheet.Draw(r.Sprite, new Rectangle(x - lead, y, sw, size), Vector2.Zero, 0f, tint);
+                    x += advance;
                     continue;
                 }
                 var c = r.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;

@@ -50,7 +50,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Width of the text on one line, in canvas units (inline sprites count as one size square).</summary>
+    /// <summary>Width of the text on one line, in canvas units (inline sprites by their painted width).</summary>
     public float preferredWidth
     {
         get
@@ -59,7 +59,7 @@ public sealed class Text : Graphic
             foreach (var r in Runs)
             {
                 if (r.LineBreak) { best = MathF.Max(best, w); w = 0f; }
-                else if (r.IsSprite) w += fontSize;
+                else if (r.IsSprite) w += InlineSprite.Advance(r.Sprite, fontSize);
                 else w += TextMetrics.Measure(r.Text!, fontSize).X;
             }
             return MathF.Max(best, w);

@@ -29,7 +29,7 @@ public static class BoardTemplates
         var pools = holder.AddComponent<BubblePool>();
         foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
         foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoosterBubble>()));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => BoosterKinds.AddTo(Drawn(o, t.ToString()), t)));
         foreach (var t in Enum.GetValues<BlockerBubbleType>())
         {
             // Add-prop cells take their bubbles from the add-prop pools.
@@ -67,7 +67,7 @@ public static class BoardTemplates
             fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour));
         }
         foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Effect(holder, "Booster_" + t));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Pool(holder, "Fx/Booster_" + t, o => BoosterKinds.BuildEffect(o, t)));
         foreach (var t in Enum.GetValues<CollectableBubbleType>()) fx.CollectableBubbleParticlePools.Add(Effect(holder, "Collectable_" + t));
         foreach (var t in Enum.GetValues<CoverType>()) fx.CoverParticlePools.Add(Effect(holder, "Cover_" + t));
         foreach (var t in Enum.GetValues<PaintType>())

@@ -55,6 +55,7 @@ public static class LevelScreenScene
         BuildPlayButton(canvas, screen);
         BuildAwardEffects(canvas, screen);
         BuildTips(canvas);
+        SceneSound.Create();
         o.SetActive(true);
         return screen;
     }

@@ -27,6 +27,18 @@ public class ColorBubble : Bubble, ICoverType
 
     public CoverType GetCoverType() => CoverType;
 
+    /// <summary>Whether the bubble's drawing, its first child, is inside the camera view.</summary>
+    public bool Visible
+    {
+        get
+        {
+            if (transform.childCount == 0) return false;
+            var look = transform.GetChild(0).sceneObject;
+            if (look.GetComponent<UpdateVisibility>() is { } seen) return seen.Visible;
+            return look.GetComponent<Engine.Graphics.Renderer>() is { isVisible: true };
+        }
+    }
+
     /// <summary>Sets the colour and the sprite of it; with an effect pool also shows the paint-hit effect of the paint type.</summary>
     public virtual void ReplaceBubble(ColorBubbleType bubbleType, FxPool? fxPool, PaintType painType)
     {

@@ -63,7 +63,7 @@ public partial class GameLogic
         {
             ResolveIsTrigger(bubble);
             ResolveBoardTrigger(bubble);
-            if (bubble is BoosterBubble booster && booster.Type != BoosterBubbleType.ColorBomb) ResolveBoosterTrigger(booster);
+            if (bubble is BoosterBubble booster) ResolveBoosterTrigger(booster);
         }
         // The cell is read before the pool return, which may hand the object out again.
         ClearCell(bubble);
@@ -76,6 +76,7 @@ public partial class GameLogic
     {
         switch (booster.Type)
         {
+            case BoosterBubbleType.ColorBomb: ResolveColorBombTrigger(booster); break;
             case BoosterBubbleType.TwoStar: ThreeStar(booster); break;
             case BoosterBubbleType.OneStar: ResolveStarBubbles(booster); break;
             case BoosterBubbleType.Aircraft: ResolveAircraftBubble(booster); break;

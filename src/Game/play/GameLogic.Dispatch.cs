@@ -124,9 +124,6 @@ public partial class GameLogic
 
     /// <summary>The own reaction of a hit paint, pac-man or colour-bomb bubble.</summary>
     public virtual void ResolveIsTrigger(Bubble bubble) { }
-    protected virtual void PlayColorBombBubble(BoosterBubble colorBomb, Bubble shot) { }
-    public virtual void ThreeStar(Bubble bubble) { }
-    public virtual void ResolveStarBubbles(Bubble starBubble) { }
     public virtual void ResolveAircraftBubble(Bubble aircraft) { }
     public virtual void ResolveHorseBubble(Bubble horse, System.Numerics.Vector3 position) { }
     public virtual void ResolveCardioidBubble(Bubble heart) { }

@@ -61,7 +61,7 @@ public partial class GameLogic
         int number = levelInfo?.Number ?? 0;
         var guides = GuideManager.GetInstanse();
         if (guides.ResolveIsGuideLevel(number) && !guides.ResolveGuideType(number) && gameScreen != null && GameScreen.HasPopup(GuidePopupPath))
-            gameScreen.OpenPopup<Popup>(GuidePopupPath);
+            gameScreen.OpenPopup<GuidePop>(GuidePopupPath, page => page.SetPopType(number));
 
         var player = PlayerModel.Instance;
         if (!player.IsBuyNewcomerPackage)

@@ -20,6 +20,21 @@ public static class GameScreenScene
 
     public static void Register() => GameScenes.Register(Name, () => Build());
 
+    /// <summary>The round pause button at the right end of the top bar.</summary>
+    static void BuildPauseButton(Transform canvas, GameScreen screen)
+    {
+        var bar = canvas.Find("TopBar") ?? canvas;
+        var image = Ui.Add<Image>("PauseButton", bar, new Vector2(104f, 104f), new Vector2(1f, 0.5f), new Vector2(-70f, 0f));
+        image.sprite = "btn-blue";
+        image.type = ImageType.Sliced;
+        var label = Ui.Add<Text>("Label", image.transform, new Vector2(90f, 80f), anchoredPosition: new Vector2(0f, 4f));
+        label.text = "II";
+        label.fontSize = 56f;
+        label.color = Color.white;
+        label.raycastTarget = false;
+        MapUi.Pressable(image.sceneObject, image.transform, screen.OnPauseButtonPressed);
+    }
+
     public static GameScreen Build()
     {
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
@@ -68,9 +83,11 @@ public static class GameScreenScene
         screen.GameUi = hud.GameUi;
         screen.LevelGoalsWidget = hud.Goals;
         logic.gameUi = hud.GameUi;
+        BuildPauseButton(hud.Canvas.transform, screen);
 
         var launcher = BuildLauncher(screen, logic, factory, pools, glow);
         BuildAiming(screen, launcher);
+        SceneSound.Create();
 
         root.SetActive(true);
         return screen;

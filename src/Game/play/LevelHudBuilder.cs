@@ -16,6 +16,8 @@ public static class LevelHudBuilder
 {
     public const int TopCanvasOrder = 10;
     public const int ScoreTextCanvasOrder = 20;
+    /// <summary>Height of the top bar and its gap to the screen's top edge, in reference units.</summary>
+    public const float TopBarHeight = 156f, TopBarMargin = 8f;
     const float BarWidth = 520f, BarHeight = 44f;
 
     public static LevelHud Build(Transform? parent = null)
@@ -24,7 +26,9 @@ public static class LevelHudBuilder
         if (parent != null) canvas.transform.SetParent(parent, keepWorld: false);
         var gameUi = canvas.sceneObject.AddComponent<GameUi>();
 
-        var top = Ui.Add<Image>("TopBar", canvas.transform, new Vector2(1040f, 220f), new Vector2(0.5f, 1f), new Vector2(0f, -125f));
+        // The board pins its top row 12 % of the screen below the top edge, with its top line 0.6 of a
+        // tile above that; the bar ends above the line, so the top row is never half hidden.
+        var top = Ui.Add<Image>("TopBar", canvas.transform, new Vector2(1040f, TopBarHeight), new Vector2(0.5f, 1f), new Vector2(0f, -TopBarMargin - TopBarHeight / 2f));
         top.sprite = "popup-bg";
         top.type = ImageType.Sliced;
         top.color = new Color(0.55f, 0.75f, 1f, 0.95f);
@@ -33,7 +37,7 @@ public static class LevelHudBuilder
         var score = BuildScoreWidget(top.transform);
         gameUi.ScoreWidget = score;
 
-        var goalsRt = Ui.Create("LevelGoals", top.transform, new Vector2(420f, 170f), anchoredPosition: new Vector2(290f, 0f));
+        var goalsRt = Ui.Create("LevelGoals", top.transform, new Vector2(420f, TopBarHeight - 6f), anchoredPosition: new Vector2(290f, 0f));
         var goals = goalsRt.sceneObject.AddComponent<LevelGoalsWidget>();
         GoalWidgetTemplates.Wire(goals);
         gameUi.PaintColorWidget = PaintProgressBuilder.Build(top.transform, goalsRt.sceneObject);
@@ -58,7 +62,7 @@ public static class LevelHudBuilder
 
         w.scoreItem = BuildCounter(rt);
 
-        var back = Ui.Add<Image>("ProgressBack", rt, new Vector2(BarWidth, BarHeight), anchoredPosition: new Vector2(0f, -40f));
+        var back = Ui.Add<Image>("ProgressBack", rt, new Vector2(BarWidth, BarHeight), anchoredPosition: new Vector2(0f, -36f));
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
         var fill = Ui.Add<Image>("ProgressFill", back.transform, new Vector2(BarWidth - 8f, BarHeight - 8f));
@@ -87,8 +91,8 @@ public static class LevelHudBuilder
     // behind a one-digit-high window.
     static SceneObject BuildCounter(RectTransform parent)
     {
-        var window = Ui.Create("ScoreItem", parent, new Vector2(IntegralScore.StripWidth * 11f, IntegralScore.DigitPitch), anchoredPosition: new Vector2(0f, 45f));
-        window.localScale = new Vector3(1.5f, 1.5f, 1f);
+        var window = Ui.Create("ScoreItem", parent, new Vector2(IntegralScore.StripWidth * 11f, IntegralScore.DigitPitch), anchoredPosition: new Vector2(0f, 36f));
+        window.localScale = new Vector3(1.35f, 1.35f, 1f);
         window.sceneObject.AddComponent<RectMask>();
         var counter = window.sceneObject.AddComponent<IntegralScore>();
         var box = Ui.Create("ItemBox", window, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(-0f, -30.7f));

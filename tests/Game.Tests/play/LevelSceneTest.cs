@@ -40,7 +40,8 @@ public abstract class LevelSceneTest : FoundationTest
         };
     }
 
-    static void ResetLevelStatics()
+    /// <summary>The level scene's statics back to a fresh start, for every test that builds the scene.</summary>
+    internal static void ResetLevelStatics()
     {
         LevelUtils.BoundsPool.Clear();
         GameScroll.scrolled_height = 0f;

@@ -38,7 +38,9 @@ public static class UiSprites
         // Level buttons of the map, by the names the map asks its atlas for.
         art.Register("ButtonRed", 128, 128, c => LevelBadge(c, Color4.Hex("#f2453d")));
         art.Register("ButtonBlue", 128, 128, c => LevelBadge(c, Color4.Hex("#2f8ff0")));
-        art.Register("ButtonLocked", 128, 128, c => { LevelBadge(c, Color4.Hex("#8f98a8")); Padlock(c); });
+        // The map writes the level number on every button, so a locked one wears only a small padlock
+        // at its lower right, clear of the digits.
+        art.Register("ButtonLocked", 128, 128, c => { LevelBadge(c, Color4.Hex("#8f98a8")); Padlock(c, scale: 0.5f, centreX: 105, centreY: 104); });
         art.Register("btn-tiyan-dizuo", 128, 128, c => LevelBadge(c, Color4.Hex("#a24df0"), Gold));
         art.Register("btn-common-dizuo", 128, 128, c => LevelBadge(c, Color4.Hex("#ff9a1f"), Gold));
     }
@@ -166,12 +168,14 @@ public static class UiSprites
         c.StrokeEdge(disc.Grow(-0.5f), 2, Color4.Black, 0.5f);
     }
 
-    static void Padlock(PixelCanvas c)
+    /// <summary>A gold padlock drawn on the 128 box around (64, 67), scaled and moved to the given centre.</summary>
+    static void Padlock(PixelCanvas c, float scale = 1f, float centreX = 64, float centreY = 67)
     {
+        Shape Place(Shape s) => s.Scale(scale, 64, 67).Translate(centreX - 64, centreY - 67);
         var shackle = Shape.Stroke(6, [.. Shape.Arc(64, 54, 16, 180, 0)]).Union(Shape.Stroke(6, (48, 54), (48, 64))).Union(Shape.Stroke(6, (80, 54), (80, 64)));
         var body = Shape.RoundedRect(40, 60, 88, 96, 8);
-        var lockShape = shackle.Union(body);
-        Emblem.Paint(c, lockShape, Emblem.TopLit(lockShape, Color4.Hex("#fff07a"), GoldDeep), GoldEdge, 3);
-        c.Fill(Shape.Circle(64, 75, 5).Union(Shape.RoundedRect(61.5f, 75, 66.5f, 87, 2)), GoldEdge);
+        var lockShape = Place(shackle.Union(body));
+        Emblem.Paint(c, lockShape, Emblem.TopLit(lockShape, Color4.Hex("#fff07a"), GoldDeep), GoldEdge, 3 * MathF.Max(scale, 0.7f));
+        c.Fill(Place(Shape.Circle(64, 75, 5).Union(Shape.RoundedRect(61.5f, 75, 66.5f, 87, 2))), GoldEdge);
     }
 }

@@ -31,23 +31,51 @@ public static class StartupScene
         screen.m_gameMain = main;
     }
 
+    // A stack of glossy bubbles, three, two and one, over the title: the game in one picture.
+    static readonly (string Sprite, float X, float Y)[] LogoBubbles =
+    [
+        ("GreenBubble", -165f, 250f), ("BlueBubble", 0f, 250f), ("PurpleBubble", 165f, 250f),
+        ("YellowBubble", -82f, 392f), ("OrangeBubble", 82f, 392f),
+        ("RedBubble", 0f, 534f),
+    ];
+
     static void BuildLogo(Transform canvas)
     {
         var bg = Ui.Add<Image>("Backdrop", canvas, Vector2.Zero);
         bg.rectTransform.Stretch();
         bg.sprite = "pixel";
         bg.color = Backdrop;
-        var title = Ui.Add<Text>("Logo", canvas, new Vector2(1000, 260), anchoredPosition: new Vector2(0, 220));
-        title.text = "Orbwright";
-        title.fontSize = 150;
-        title.color = new Color(1f, 0.86f, 0.25f);
-        title.outlineColor = new Color(0.45f, 0.16f, 0.02f);
-        title.outlineWidth = 8f;
-        for (int i = 0; i < 3; i++)
+        bg.raycastTarget = false;
+
+        var glow = Ui.Add<Image>("Glow", canvas, new Vector2(980, 980), anchoredPosition: new Vector2(0, 330));
+        glow.sprite = "fx-glow";
+        glow.color = new Color(0.75f, 0.9f, 1f, 0.55f);
+        glow.raycastTarget = false;
+
+        var cluster = Ui.Create("Bubbles", canvas, Vector2.Zero);
+        foreach (var (sprite, x, y) in LogoBubbles)
         {
-            var star = Ui.Add<Image>("Star", canvas, new Vector2(150, 150), anchoredPosition: new Vector2((i - 1) * 190, i == 1 ? -20 : -60));
-            star.sprite = "star-filled";
+            var bubble = Ui.Add<Image>(sprite, cluster, new Vector2(180, 180), anchoredPosition: new Vector2(x, y));
+            bubble.sprite = sprite;
+            bubble.raycastTarget = false;
         }
+
+        var title = Ui.Add<Text>("Logo", canvas, new Vector2(1040, 240), anchoredPosition: new Vector2(0, 40));
+        title.text = "Orbwright";
+        title.fontSize = 170;
+        title.color = new Color(1f, 0.86f, 0.25f);
+        title.outlineColor = new Color(0.42f, 0.12f, 0.02f);
+        title.outlineWidth = 10f;
+        title.shadowColor = new Color(0.05f, 0.1f, 0.3f, 0.6f);
+        title.raycastTarget = false;
+
+        var tagline = Ui.Add<Text>("Tagline", canvas, new Vector2(900, 100), anchoredPosition: new Vector2(0, -110));
+        tagline.text = "Bubble Shooter";
+        tagline.fontSize = 64;
+        tagline.color = Color.white;
+        tagline.outlineColor = new Color(0.08f, 0.2f, 0.5f);
+        tagline.outlineWidth = 5f;
+        tagline.raycastTarget = false;
     }
 
     static LoadingUI BuildLoading(Transform parent)

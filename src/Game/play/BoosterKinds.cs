@@ -1,0 +1,65 @@
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Orbwright;
+
+/// <summary>The component of each booster kind and the effect each kind's blast shows.</summary>
+public static class BoosterKinds
+{
+    /// <summary>Adds the kind's bubble component to a template and gives it the kind.</summary>
+    public static BoosterBubble AddTo(SceneObject o, BoosterBubbleType type)
+    {
+        BoosterBubble bubble = type switch
+        {
+            BoosterBubbleType.Bomb => o.AddComponent<BombBubble>(),
+            BoosterBubbleType.HorizontalBomb => o.AddComponent<HorizontalBombBubble>(),
+            BoosterBubbleType.ColorBomb => o.AddComponent<ColorBombBubble>(),
+            BoosterBubbleType.Lightning => o.AddComponent<LightingBubble>(),
+            BoosterBubbleType.OneStar or BoosterBubbleType.TwoStar => o.AddComponent<StarBubble>(),
+            _ => o.AddComponent<BoosterBubble>(),
+        };
+        bubble.Type = type;
+        return bubble;
+    }
+
+    /// <summary>
+    /// Builds the kind's blast effect template. Most give themselves back after a while; the
+    /// lightning's own hold does that, and the two-star stays long enough for its three stars.
+    /// </summary>
+    public static void BuildEffect(SceneObject o, BoosterBubbleType type)
+    {
+        switch (type)
+        {
+            case BoosterBubbleType.Lightning:
+                Sprite(o, "fx", "Lightning", 1.6f);
+                return;
+            case BoosterBubbleType.OneStar:
+                Sprite(o, "star", "OneStar", 0.8f);
+                break;
+            case BoosterBubbleType.TwoStar:
+            {
+                var stars = o.AddComponent<ThreeStarParticles>();
+                stars.star1 = Sprite(o, "star1", "OneStar", 0.8f);
+                stars.star2 = Sprite(o, "star2", "OneStar", 0.8f);
+                stars.star3 = Sprite(o, "star3", "OneStar", 0.8f);
+                o.AddComponent<AutoKillPooled>().Delay = 3f;
+                return;
+            }
+            case BoosterBubbleType.ColorBomb:
+                o.AddComponent<ColorBombMovieTypeParticles>().all = Sprite(o, "all", "ColorBomb", 1.4f);
+                break;
+        }
+        o.AddComponent<AutoKillPooled>();
+    }
+
+    static SceneObject Sprite(SceneObject parent, string name, string sprite, float scale)
+    {
+        var child = new SceneObject(name);
+        child.transform.SetParent(parent.transform, keepWorld: false);
+        child.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var r = child.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = BoardTemplates.BurstOrder;
+        return child;
+    }
+}

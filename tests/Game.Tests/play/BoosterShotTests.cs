@@ -1,0 +1,106 @@
+using System.Numerics;
+using Orbwright;
+
+namespace Game.Tests.play;
+
+/// <summary>
+/// Boosters going off on the board, touched by a settled shot or caught in another blast, and
+/// launched from the launcher: what is left, the score, the sounds, and the lock back at 0.
+/// </summary>
+public class BoosterShotTests : BoosterTest
+{
+    // The booster sits at (2, 2); a red shot touching it lands at (3, 1) and matches nothing.
+    static readonly string[] Board4 = { "Y Y Y Y Y", "G R G G", "B B . B B", ". . . ." };
+
+    public static TheoryData<BoosterBubbleType, string, string[], int, string?, string?> Touched => new()
+    {
+        { BoosterBubbleType.Bomb, "shot", new[] { "Y Y Y Y Y", "G . . G", "B . . . B", ". . . ." }, 60, "18", null },
+        { BoosterBubbleType.HorizontalBomb, "shot", new[] { "Y Y Y Y Y", "G R G G", ". . . . .", ". . . ." }, 60, "21", null },
+        { BoosterBubbleType.Lightning, "shot", new[] { "Y . . . Y", "G . . G", "B B . B B", ". . . ." }, 70, null, "19" },
+        // The colour bomb itself leaves as kind no: no points for it.
+        { BoosterBubbleType.ColorBomb, "shot", new[] { "Y Y Y Y Y", "G . G G", "B B . B B", ". . . ." }, 20, "7", null },
+        { BoosterBubbleType.Bomb, "blast", new[] { "Y Y Y Y Y", "G . . G", "B . . . B", ". . . ." }, 50, "18", null },
+        { BoosterBubbleType.HorizontalBomb, "blast", new[] { "Y Y Y Y Y", "G R G G", ". . . . .", ". . . ." }, 50, "21", null },
+        { BoosterBubbleType.Lightning, "blast", new[] { "Y . . . Y", "G . . G", "B B . B B", ". . . ." }, 60, null, null },
+        // Caught in another blast, the colour bomb only shows its effect.
+        { BoosterBubbleType.ColorBomb, "blast", new[] { "Y Y Y Y Y", "G R G G", "B B . B B", ". . . ." }, 10, "7", null },
+    };
+
+    [Theory, MemberData(nameof(Touched))]
+    public void A_booster_goes_off_and_the_lock_comes_back(BoosterBubbleType type, string via, string[] left, int score, string? kindSound, string? logicSound)
+    {
+        Build(Board4);
+        var booster = Booster(type, 2, 2);
+        Seen(At(1, 1)!, true);
+        if (via == "shot") FireAt(Shot("R"), 2, 2, 3, 1);
+        else Logic.DestroyTiles(new List<Bubble> { booster }, false, true, false, false, false);
+        Assert.True(Screen.IsInputLocked > 0);
+        Settle();
+        AssertSettled();
+        Assert.Equal(left, Picture());
+        Assert.Equal(score, Logic.GameState.Score);
+        Assert.Equal(kindSound != null, Heard().Contains(kindSound ?? ""));
+        if (logicSound != null) Assert.Contains(logicSound, Logic.Sounds);
+        Assert.True(booster.IsDestroy);
+    }
+
+    [Fact]
+    public void A_horizontal_bomb_touched_by_a_shot_clears_without_turning_voids_and_by_a_blast_with()
+    {
+        foreach (var via in new[] { "shot", "blast" })
+        {
+            Build("Y Y Y Y Y", "G R G V", "B B . B B", ". . . .");
+            Booster(BoosterBubbleType.HorizontalBomb, 2, 2);
+            if (via == "shot") FireAt(Shot("R"), 2, 2, 3, 1);
+            else Logic.DestroyTiles(new List<Bubble> { At(2, 2)! }, false, true, false, false, false);
+            Settle();
+            AssertSettled();
+            Assert.Equal(via == "shot", At(1, 3) is BlockerBubble { Type: BlockerBubbleType.VoidBubble });
+        }
+    }
+
+    [Fact]
+    public void A_launched_bomb_blows_up_what_its_last_aim_computed_and_reports_itself_once()
+    {
+        var reports = new List<object>();
+        var listener = new DotListener(reports);
+        EventManager.RegisterListener<BubbleDotEvent>(listener);
+        Build(Board4);
+        var bomb = Loaded(BoosterBubbleType.Bomb);
+        AimAt(bomb, At(2, 1), 3, 1);
+        var preview = Previews[^1]._bubbles!;
+        Assert.Equal(7, preview.Count); // the landing cell and its six, the extra row below included
+        Fire(bomb, Aim._shootPath.ToArray());
+        Settle();
+        AssertSettled();
+        Assert.Equal(new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." }, Picture());
+        Assert.Single(reports.OfType<Use_Bomb>());
+        Assert.Equal(1, Launcher.PropsUsed);
+    }
+
+    sealed class DotListener(List<object> into) : IEventListener<BubbleDotEvent>
+    {
+        public void HandleEvent(BubbleDotEvent evt) => into.Add(evt.sendData);
+    }
+
+    [Fact]
+    public void The_previews_mark_the_cells_each_kind_would_blow_up()
+    {
+        Build(Board4);
+        var row = Loaded(BoosterBubbleType.HorizontalBomb);
+        AimAt(row, At(2, 1), 3, 1);
+        Assert.Equal(Enumerable.Range(0, 4).Select(c => new Vector3(Cell(3, c), 0f)), Previews[^1]._bubbles!);
+        Assert.Same(row, Assert.Single(row._exloadBubble));
+
+        var lightning = Loaded(BoosterBubbleType.Lightning);
+        AimAt(lightning, At(2, 1), 3, 1);
+        var cells = new[] { (2, 1), (2, 2), (1, 0), (1, 1), (1, 2), (0, 1), (0, 2) };
+        Assert.Equal(cells.Select(c => new Vector3(Cell(c.Item1, c.Item2), 0f)), Previews[^1]._bubbles!);
+        Assert.Equal(7, lightning._exloadBubble.Count); // six bubbles of the pattern and the lightning
+
+        int before = Previews.Count;
+        AimAt(Loaded(BoosterBubbleType.ColorBomb), At(2, 1), 3, 1);
+        AimAt(Loaded(BoosterBubbleType.OneStar), At(2, 1), 3, 1);
+        Assert.Equal(before, Previews.Count);
+    }
+}
