@@ -24,9 +24,8 @@ public partial class GameLogic
         var picture = PaintPictureSource(lvlInfo.ColorSprite ?? "");
         if (picture != null)
         {
-            var (x, y) = lvlInfo.PaintPositon;
-            if (y >= 0 && y < positions.Count && x >= 0 && x < positions[y].Count) picture.transform.position = new Vector3(positions[y][x], 0f);
             m_colorPaint = picture.GetComponent<ColorPaint.ColorPaint>();
+            m_colorPaint?.FollowCell(positions, lvlInfo.PaintPositon);
             m_colorPaint?.Init(lvlInfo);
         }
         gameUi?.PaintColorWidget?.Initialize(lvlInfo.paintColor, paintWinCondition?.list.Count ?? 0);

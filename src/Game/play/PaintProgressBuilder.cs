@@ -8,7 +8,7 @@ namespace Orbwright;
 /// <summary>Builds the paint goal's progress display beside the goal widgets it stands in for on paint levels.</summary>
 public static class PaintProgressBuilder
 {
-    const float BarWidth = 360f, BarHeight = 40f;
+    const float BarWidth = 300f, BarHeight = 36f;
 
     public static PaintColorProgressWidget Build(Transform parent, SceneObject goals)
     {
@@ -18,16 +18,16 @@ public static class PaintProgressBuilder
         var info = Ui.Create("InfoNode", rt, new Vector2(420f, 170f));
         w.InfoNode = info.sceneObject;
 
-        var stand = Ui.Add<Image>("Stand", info, new Vector2(96f, 96f), anchoredPosition: new Vector2(0f, 35f));
+        var stand = Ui.Add<Image>("Stand", info, new Vector2(60f, 60f), anchoredPosition: new Vector2(-185f, -72f));
         stand.sprite = "PaintBlue";
         stand.raycastTarget = false;
         w.standGo = stand.sceneObject;
-        var active = Ui.Add<Image>("Active", info, new Vector2(110f, 110f), anchoredPosition: new Vector2(0f, 35f));
+        var active = Ui.Add<Image>("Active", info, new Vector2(70f, 70f), anchoredPosition: new Vector2(-185f, -72f));
         active.sprite = "star-filled";
         active.raycastTarget = false;
         w.activeGo = active.sceneObject;
 
-        var back = Ui.Add<Image>("BarBack", info, new Vector2(BarWidth, BarHeight), anchoredPosition: new Vector2(0f, -45f));
+        var back = Ui.Add<Image>("BarBack", info, new Vector2(BarWidth, BarHeight), anchoredPosition: new Vector2(10f, -72f));
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
         back.raycastTarget = false;
@@ -40,7 +40,7 @@ public static class PaintProgressBuilder
         w.bar = bar;
 
         var label = Ui.Add<Text>("Percent", back.transform, new Vector2(BarWidth, BarHeight));
-        label.fontSize = 34f;
+        label.fontSize = 30f;
         label.color = Color.white;
         label.alignment = TextAnchor.MiddleCenter;
         w.text = label;

@@ -18,6 +18,29 @@ public class ColorPaint : Behaviour, IEventListener<PaintColorEndEvent>
     /// <summary>Bubbles still needed by the pieces the level set.</summary>
     public int m_Count;
 
+    List<List<System.Numerics.Vector2>>? _cells;
+    (int x, int y) _cell;
+
+    /// <summary>
+    /// Keeps the picture on its cell of the board: the board's position table is moved in place
+    /// whenever the board scrolls or is pinned, and the picture goes with it.
+    /// </summary>
+    public void FollowCell(List<List<System.Numerics.Vector2>> positions, (int x, int y) cell)
+    {
+        _cells = positions;
+        _cell = cell;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        var (x, y) = _cell;
+        if (_cells == null || y < 0 || y >= _cells.Count || x < 0 || x >= _cells[y].Count) return;
+        var at = _cells[y][x];
+        var p = transform.position;
+        if (p.X != at.X || p.Y != at.Y) transform.position = new System.Numerics.Vector3(at, 0f);
+    }
+
     protected override void OnEnable() => EventManager.RegisterListener<PaintColorEndEvent>(this);
     protected override void OnDisable() => EventManager.UnregisterListener<PaintColorEndEvent>(this);
 
