@@ -49,7 +49,7 @@ public static class BoardTemplates
         foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
         foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
         foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<Bubble>());
+        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
         pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => Drawn(o, "Rocket").AddComponent<Bubble>());
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
             pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));

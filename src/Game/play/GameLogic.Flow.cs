@@ -60,8 +60,17 @@ public partial class GameLogic
         }
         int number = levelInfo?.Number ?? 0;
         var guides = GuideManager.GetInstanse();
-        if (guides.ResolveIsGuideLevel(number) && !guides.ResolveGuideType(number) && gameScreen != null && GameScreen.HasPopup(GuidePopupPath))
-            gameScreen.OpenPopup<GuidePop>(GuidePopupPath, page => page.SetPopType(number));
+        if (guides.ResolveIsGuideLevel(number))
+        {
+            if (guides.ResolveGuideType(number)) playerBubbles?.ShowGuideHandePop(number);
+            else if (gameScreen != null && GameScreen.HasPopup(GuidePopupPath))
+                gameScreen.OpenPopup<GuidePop>(GuidePopupPath, p =>
+                {
+                    p.SetPopType(number);
+                    if (number == 1) p.all = () => playerBubbles?.ShowGuideHandePop(0);
+                    else if (number == 5) p.all = () => playerBubbles?.ShowGuideHandePop(5);
+                });
+        }
 
         var player = PlayerModel.Instance;
         if (!player.IsBuyNewcomerPackage)

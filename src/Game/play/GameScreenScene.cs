@@ -142,6 +142,10 @@ public static class GameScreenScene
         var swap = Anchored("SwapIcon", box.transform, 1.2f, 0.085f);
         swap.AddComponent<CircleCollider2D>().radius = 0.45f;
         launcher.SwapBubblesIcon = swap;
+        LauncherHudBuilder.Build(screen, launcher, box, (name, x, fromBottom) => Anchored(name, box.transform, x, fromBottom));
+        // Enabled again now that its buttons exist, so it binds their clicks.
+        launcherObject.SetActive(false);
+        launcherObject.SetActive(true);
         return launcher;
     }
 
@@ -168,6 +172,7 @@ public static class GameScreenScene
         router.playerBubbles = launcher;
         router.shooter = shooter;
         router.swapBubblesIcon = launcher.SwapBubblesIcon;
+        router.energyOrb = launcher.EnergyOrb;
     }
 
     static SceneObject Anchored(string name, Transform parent, float x, float fromBottom)
