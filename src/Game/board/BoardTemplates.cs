@@ -37,22 +37,22 @@ public static class BoardTemplates
             pools.BlockerBubblePools.Add(Pool(holder, "Bubbles/" + t, o =>
             {
                 Drawn(o, t.ToString());
-                var blocker = t == BlockerBubbleType.GhostBubble ? o.AddComponent<GhostBubble>() : o.AddComponent<BlockerBubble>();
+                var blocker = BlockerTemplates.Build(o, t);
                 blocker.Type = t;
             }));
         }
-        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>()));
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>().Type = t));
         foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(Drawn(o, t.ToString(), CoverOrder), t)));
-        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => Drawn(o, t.ToString()).AddComponent<Bubble>()));
-        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()));
-        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint").AddComponent<PaintBubble>()));
-        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>()));
-        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()));
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => PurchasableTemplates.Build(Drawn(o, t.ToString()), t)));
+        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()._type = t));
+        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint" + t).AddComponent<PaintBubble>()._type = t));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
+        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
         foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
         pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
         pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
-            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => Drawn(o, "AddProp" + (int)t).AddComponent<BlockerBubble>().Type = BlockerBubbleType.AddProp));
+            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
         return pools;
     }
 

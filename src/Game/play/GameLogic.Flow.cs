@@ -44,6 +44,7 @@ public partial class GameLogic
     public void InitColorPaint(LevelInfo lvlInfo, List<List<Vector2>> positions)
     {
         _isWaitPaintColor = false;
+        SetUpPaintPicture(lvlInfo, positions);
         var name = (lvlInfo.ColorSprite ?? "").Replace("PaintColor", "", StringComparison.Ordinal);
         if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) PaintColorId = n > 0 ? n - 1 : n;
     }
