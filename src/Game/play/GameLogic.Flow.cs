@@ -36,7 +36,7 @@ public partial class GameLogic
         paintWinCondition?.Dispose();
         paintWinCondition = new PaintWinCondition(lvlInfo);
         if (!string.IsNullOrEmpty(lvlInfo.ColorSprite) && lvlInfo.paintColor) InitColorPaint(lvlInfo, positions);
-        CombinationBombManager.GetInstanse().SetCombinationBombData(gameScreen, this, fxPool, bubbleFactory);
+        CombinationBombManager.GetInstanse().SetCombinationBombData(gameScreen, this, CombinationCombo, bubbleFactory);
         _waitForCollect = 0;
     }
 

@@ -21,6 +21,8 @@ public partial class GameLogic : Behaviour
     public PlayerBubbles? playerBubbles;
     public BubbleFactory? bubbleFactory;
     public FxPool? fxPool;
+    /// <summary>The level scene's combination effect pools, handed to the combinations at level start.</summary>
+    public CombinationComboEffectPool? CombinationCombo;
     public GameConfiguration? gameConfig;
     public GameUi? gameUi;
 
