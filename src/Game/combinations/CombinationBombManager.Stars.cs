@@ -152,15 +152,6 @@ public partial class CombinationBombManager
         plan.End(run);
     }
 
-    static void FlyStar(SceneObject? star, Vector3 to, Action landed)
-    {
-        // An effect short of stars is an asset fault; the landing still comes on time.
-        if (star == null)
-        {
-            Tween.Timer(StarFlight).OnComplete(landed);
-            return;
-        }
-        star.SetActive(true);
-        star.transform.MoveTo(to, StarFlight).SetEase(Ease.Linear).OnComplete(landed);
-    }
+    // An effect short of stars is an asset fault; the landing still comes on time.
+    static void FlyStar(SceneObject? star, Vector3 to, Action landed) => MoveOrWait(star, to, StarFlight, landed, activate: true);
 }
