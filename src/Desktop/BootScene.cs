@@ -12,5 +12,6 @@ public static class BootScene
         LevelScreenScene.Register();
         GameScreenScene.Register();
         StartupScene.Build();
+        AdsServices.Build();
     }
 }
