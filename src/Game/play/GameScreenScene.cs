@@ -48,6 +48,8 @@ public static class GameScreenScene
         skySprite.sprite = "Background1";
         skySprite.sortingOrder = -100;
         sky.AddComponent<ViewAnchor>().FillView = true;
+        // Blasts shake the whole view: the camera carries the sky and the launcher with it.
+        SharkSystem.Create(new SceneObject("SharkSystem"), camObject.transform);
 
         var root = new SceneObject("GameScreen");
         root.SetActive(false);
