@@ -29,6 +29,7 @@ public sealed class SpriteArt
         BoosterSprites.Register(art);
         HudSprites.Register(art);
         LevelSprites.Register(art);
+        LauncherSprites.Register(art);
         return art;
     }
 

@@ -29,7 +29,7 @@ public static class BoardTemplates
         var pools = holder.AddComponent<BubblePool>();
         foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
         foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => BoosterKinds.AddTo(Drawn(o, t.ToString()), t)));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => FlyingBoosters.AddTo(Drawn(o, t.ToString()), t)));
         foreach (var t in Enum.GetValues<BlockerBubbleType>())
         {
             // Add-prop cells take their bubbles from the add-prop pools.
@@ -37,22 +37,22 @@ public static class BoardTemplates
             pools.BlockerBubblePools.Add(Pool(holder, "Bubbles/" + t, o =>
             {
                 Drawn(o, t.ToString());
-                var blocker = t == BlockerBubbleType.GhostBubble ? o.AddComponent<GhostBubble>() : o.AddComponent<BlockerBubble>();
+                var blocker = BlockerTemplates.Build(o, t);
                 blocker.Type = t;
             }));
         }
-        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>()));
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>().Type = t));
         foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(Drawn(o, t.ToString(), CoverOrder), t)));
-        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => Drawn(o, t.ToString()).AddComponent<Bubble>()));
-        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()));
-        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint").AddComponent<PaintBubble>()));
-        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>()));
-        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()));
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => PurchasableTemplates.Build(Drawn(o, t.ToString()), t)));
+        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()._type = t));
+        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint" + t).AddComponent<PaintBubble>()._type = t));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
+        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
         foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<Bubble>());
-        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => Drawn(o, "Rocket").AddComponent<Bubble>());
+        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
+        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
-            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => Drawn(o, "AddProp" + (int)t).AddComponent<BlockerBubble>().Type = BlockerBubbleType.AddProp));
+            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
         return pools;
     }
 
@@ -67,7 +67,7 @@ public static class BoardTemplates
             fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour));
         }
         foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Pool(holder, "Fx/Booster_" + t, o => BoosterKinds.BuildEffect(o, t)));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Pool(holder, "Fx/Booster_" + t, o => FlyingBoosters.BuildEffect(o, t)));
         foreach (var t in Enum.GetValues<CollectableBubbleType>()) fx.CollectableBubbleParticlePools.Add(Effect(holder, "Collectable_" + t));
         foreach (var t in Enum.GetValues<CoverType>()) fx.CoverParticlePools.Add(Effect(holder, "Cover_" + t));
         foreach (var t in Enum.GetValues<PaintType>())
@@ -85,11 +85,11 @@ public static class BoardTemplates
         fx.BoxBubbleTrailParticlesPool = Effect(holder, "Box_Trail");
         fx.PacManHitParticlesPool = Effect(holder, "PacMan_Hit");
         fx.Flower_Fly_ParticlesPool = Effect(holder, "Flower_Fly");
-        fx.AircraftFlyParticlesPool = Effect(holder, "Aircraft_Fly");
-        fx.HorseBubbleBombParticlesPool = Effect(holder, "Horse_Bomb");
-        fx.HorseBubbleEffectParticlesPool = Effect(holder, "Horse_Effect");
-        fx.CardioidBubbleDoubleBoomParticlesPool = Effect(holder, "Cardioid_DoubleBoom");
-        fx.CardioidBubbleFlyParticlesPool = Effect(holder, "Cardioid_Fly");
+        fx.AircraftFlyParticlesPool = Pool(holder, "Fx/Aircraft_Fly", o => FlyingBoosters.BuildFlight(o, "Aircraft"));
+        fx.HorseBubbleBombParticlesPool = Burst(holder, "Horse_Bomb", null);
+        fx.HorseBubbleEffectParticlesPool = Burst(holder, "Horse_Effect", null);
+        fx.CardioidBubbleDoubleBoomParticlesPool = Burst(holder, "Cardioid_DoubleBoom", ColorBubbleType.Red);
+        fx.CardioidBubbleFlyParticlesPool = Pool(holder, "Fx/Cardioid_Fly", o => FlyingBoosters.BuildFlight(o, "Cardioid"));
         fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail");
         fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent");
         foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Effect(holder, "Gem_" + colour));

@@ -1,7 +1,12 @@
 namespace Orbwright;
 
-/// <summary>The bubble of a collectable that counts toward a collect goal; its behaviour comes with the shot resolution.</summary>
+/// <summary>A goal item that counts toward a collectables goal when it leaves the board, burst or fallen.</summary>
 public class CollectableBubble : Bubble
 {
     public CollectableBubbleType Type;
+
+    public override void ShowExplosionFx(FxPool? fxPool)
+    {
+        if (fxPool != null && (int)Type < fxPool.CollectableBubbleParticlePools.Count) PlaceEffect(fxPool.GetCollectableBubbleParticlePool(Type), transform.position);
+    }
 }

@@ -62,6 +62,7 @@ public partial class GameLogic
         if (trigger)
         {
             ResolveIsTrigger(bubble);
+            ResolveBoardTrigger(bubble);
             if (bubble is BoosterBubble booster) ResolveBoosterTrigger(booster);
         }
         // The cell is read before the pool return, which may hand the object out again.

@@ -73,9 +73,6 @@ public partial class GameLogic
 
     static int CellKey(Bubble b) => (b.Row << 16) | b.Column;
 
-    /// <summary>The sticky flowers react to a clear; their effect comes with the blockers.</summary>
-    public virtual void ResolveDestroyBubbleFlower(List<Bubble> tiles) { }
-
     /// <summary>The flat breadth-first walk from the bubbles in <paramref name="wait_bubble"/>.</summary>
     public void CalcContinuousEliminationBubblesOrder(Dictionary<int, Bubble> input_bubbles, List<Bubble> out_bubble, List<Bubble> wait_bubble)
     {

@@ -124,15 +124,4 @@ public partial class GameLogic
 
     /// <summary>The own reaction of a hit paint, pac-man or colour-bomb bubble.</summary>
     public virtual void ResolveIsTrigger(Bubble bubble) { }
-    /// <summary>A black hole turns to the swallowed shot's colour.</summary>
-    protected virtual void SwallowShot(BlockerBubble blackHole, ColorBubble shot) { }
-    public virtual void ResolveBoxEggBubble(BoxBubble box) { }
-    public virtual void ResolveBoxBubbles(Bubble bubble) { }
-    public virtual void ResolvePropBubbles(Bubble shot, BlockerBubble prop) { }
-    public virtual void ResolveAircraftBubble(Bubble aircraft) { }
-    public virtual void ResolveHorseBubble(Bubble horse, System.Numerics.Vector3 position) { }
-    public virtual void ResolveCardioidBubble(Bubble heart) { }
-
-    /// <summary>On a paint level a burst colour bubble flies to the picture; until the paint goal is in, it leaves like any other.</summary>
-    public virtual void PaintColorChunk(ColorBubble bubble) => bubble.DestroyBubble();
 }

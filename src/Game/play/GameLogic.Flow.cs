@@ -44,6 +44,7 @@ public partial class GameLogic
     public void InitColorPaint(LevelInfo lvlInfo, List<List<Vector2>> positions)
     {
         _isWaitPaintColor = false;
+        SetUpPaintPicture(lvlInfo, positions);
         var name = (lvlInfo.ColorSprite ?? "").Replace("PaintColor", "", StringComparison.Ordinal);
         if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) PaintColorId = n > 0 ? n - 1 : n;
     }
@@ -59,8 +60,17 @@ public partial class GameLogic
         }
         int number = levelInfo?.Number ?? 0;
         var guides = GuideManager.GetInstanse();
-        if (guides.ResolveIsGuideLevel(number) && !guides.ResolveGuideType(number) && gameScreen != null && GameScreen.HasPopup(GuidePopupPath))
-            gameScreen.OpenPopup<GuidePop>(GuidePopupPath, page => page.SetPopType(number));
+        if (guides.ResolveIsGuideLevel(number))
+        {
+            if (guides.ResolveGuideType(number)) playerBubbles?.ShowGuideHandePop(number);
+            else if (gameScreen != null && GameScreen.HasPopup(GuidePopupPath))
+                gameScreen.OpenPopup<GuidePop>(GuidePopupPath, p =>
+                {
+                    p.SetPopType(number);
+                    if (number == 1) p.all = () => playerBubbles?.ShowGuideHandePop(0);
+                    else if (number == 5) p.all = () => playerBubbles?.ShowGuideHandePop(5);
+                });
+        }
 
         var player = PlayerModel.Instance;
         if (!player.IsBuyNewcomerPackage)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Orbwright;
 
@@ -67,13 +68,35 @@ public partial class GameScreen
         if (o != null) o.GetComponent<PooledObject>()?.Pool?.ReturnObject(o);
     }
 
-    /// <summary>Raises the launcher displays of levels 7 and 13 above a tutorial hint; the canvases come with the launcher's art.</summary>
-    public void setOrder(int level) { }
+    /// <summary>Raises what a tutorial hand points at (the tube on 13, the orb on 7, a booster on 17 to 36) above the hand's dimming.</summary>
+    public void setOrder(int level)
+    {
+        SetCanvasOrder(level, 5);
+        BoostersWidget?.setOrder(level);
+    }
 
-    public void recoveryButton(int level) { }
+    /// <summary>Puts back what <see cref="setOrder"/> raised.</summary>
+    public void recoveryButton(int level)
+    {
+        SetCanvasOrder(level, 3);
+        BoostersWidget?.recoveryButton(level);
+    }
 
-    /// <summary>Reports the use of a booster from the bar; the launcher loads bought boosters once it carries them.</summary>
-    public void ApplyBooster(PurchasableBoosterBubbleType boosterBubbleType) => OnUseBoosterSucc(boosterBubbleType);
+    void SetCanvasOrder(int level, int order)
+    {
+        var target = level == 13 ? NeedleTube : level == 7 ? EnergyOrb : null;
+        var canvas = target?.GetComponentInChildren<Canvas>(includeInactive: true);
+        if (canvas == null) return;
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = order;
+    }
+
+    /// <summary>The launcher loads the bought booster, then its use is reported.</summary>
+    public void ApplyBooster(PurchasableBoosterBubbleType boosterBubbleType)
+    {
+        if ((int)boosterBubbleType is >= 0 and <= 3) PlayerBubbles?.CreatePurchasableBoosterBubble(boosterBubbleType);
+        OnUseBoosterSucc(boosterBubbleType);
+    }
 
     public void OnUseBoosterSucc(PurchasableBoosterBubbleType boosterBubbleType)
     {

@@ -35,6 +35,7 @@ public partial class GameScreen
             EventManager.RaiseEvent(new ColorPaint.PaintColorEndEvent());
             Tween.Sequence().AppendInterval(2f).AppendCallback(() =>
             {
+                GameUi?.PaintColorWidget?.SetUI(true);
                 PopupHost?.OpenPopup<PaintBoxPopup>(PaintBoxPopupPath, box =>
                 {
                     box.AwardId = GameLogic?.PaintColorId ?? 0;

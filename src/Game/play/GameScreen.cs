@@ -46,6 +46,8 @@ public partial class GameScreen : BaseScreen
     public SceneObject? lujing;
     /// <summary>The booster bar's object; it slides in with the launcher.</summary>
     public SceneObject? BoosterBar;
+    /// <summary>The booster bar's buttons.</summary>
+    public InGameBoostersWidget? BoostersWidget;
 
     /// <summary>Running locks; no floor and no ceiling, so every raise needs exactly one release.</summary>
     public int IsInputLocked;

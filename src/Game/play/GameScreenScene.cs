@@ -48,6 +48,8 @@ public static class GameScreenScene
         skySprite.sprite = "Background1";
         skySprite.sortingOrder = -100;
         sky.AddComponent<ViewAnchor>().FillView = true;
+        // Blasts shake the whole view: the camera carries the sky and the launcher with it.
+        SharkSystem.Create(new SceneObject("SharkSystem"), camObject.transform);
 
         var root = new SceneObject("GameScreen");
         root.SetActive(false);
@@ -146,6 +148,10 @@ public static class GameScreenScene
         var swap = Anchored("SwapIcon", box.transform, 1.2f, 0.085f);
         swap.AddComponent<CircleCollider2D>().radius = 0.45f;
         launcher.SwapBubblesIcon = swap;
+        LauncherHudBuilder.Build(screen, launcher, box, (name, x, fromBottom) => Anchored(name, box.transform, x, fromBottom));
+        // Enabled again now that its buttons exist, so it binds their clicks.
+        launcherObject.SetActive(false);
+        launcherObject.SetActive(true);
         return launcher;
     }
 
@@ -172,6 +178,7 @@ public static class GameScreenScene
         router.playerBubbles = launcher;
         router.shooter = shooter;
         router.swapBubblesIcon = launcher.SwapBubblesIcon;
+        router.energyOrb = launcher.EnergyOrb;
     }
 
     static SceneObject Anchored(string name, Transform parent, float x, float fromBottom)

@@ -7,6 +7,8 @@ namespace Orbwright;
 public class GameUi : Behaviour
 {
     public ScoreWidget? ScoreWidget;
+    /// <summary>The paint goal's progress; it stands in for the goal widgets on paint levels.</summary>
+    public PaintColorProgressWidget? PaintColorWidget;
 
     public void UpdateScore(int score) => ScoreWidget?.UpdateProgressBar(score);
 

@@ -40,6 +40,7 @@ public static class LevelHudBuilder
         var goalsRt = Ui.Create("LevelGoals", top.transform, new Vector2(420f, TopBarHeight - 6f), anchoredPosition: new Vector2(290f, 0f));
         var goals = goalsRt.sceneObject.AddComponent<LevelGoalsWidget>();
         GoalWidgetTemplates.Wire(goals);
+        gameUi.PaintColorWidget = PaintProgressBuilder.Build(top.transform, goalsRt.sceneObject);
 
         var textCanvas = Ui.CreateCanvas("ScoreTextCanvas", ScoreTextCanvasOrder);
         if (parent != null) textCanvas.transform.SetParent(parent, keepWorld: false);

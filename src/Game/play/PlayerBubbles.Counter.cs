@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Routines;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Orbwright;
 
@@ -14,11 +16,19 @@ public partial class PlayerBubbles
     /// <summary>The counter under the loaded bubble; the extra-shot balls fly to it.</summary>
     public SceneObject? numBubblesText;
 
-    /// <summary>The counter's text: the shots left in plain decimal digits.</summary>
+    /// <summary>The counter's widget: the shots left in the white digit sprites.</summary>
+    public Text? numBubblesLabel;
+
+    /// <summary>The shots left the counter shows, in plain decimal digits.</summary>
     public string StepText { get; private set; } = "";
+
+    /// <summary>The counter's pulse; its state <see cref="PulseState"/> stands still at speed 0.</summary>
+    public Animator? breathingAnimator;
 
     /// <summary>Speed of the counter's pulse: 0 stands still, 1 pulses.</summary>
     public float breathingSpeed;
+
+    public const string PulseState = "DX_BubblesAmountText";
 
     public SceneObject? addBubblesBtn;
     public bool isShowAddBubbles;
@@ -38,6 +48,7 @@ public partial class PlayerBubbles
     {
         int value = BubbleNum > 0 ? BubbleNum : NumBubblesLeft;
         StepText = value.ToString(CultureInfo.InvariantCulture);
+        if (numBubblesLabel != null) numBubblesLabel.text = GameLogic.GetGameUITextNum(StepText, UITextType.TopCanvas);
         SetColorText(value);
     }
 
@@ -45,6 +56,12 @@ public partial class PlayerBubbles
     {
         if (isComplete) return;
         breathingSpeed = num > FewShots ? 0f : 1f;
+        if (breathingAnimator != null)
+        {
+            // Standing still means held at the pulse's first pose, not frozen mid-beat.
+            if (num > FewShots) breathingAnimator.Play(PulseState);
+            breathingAnimator.speed = breathingSpeed;
+        }
         ShowAddBubblesBtn(num);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Tweens;
 
 namespace Orbwright;
@@ -88,27 +89,10 @@ public partial class PlayerBubbles
         if (ReferenceEquals(go, SwapBubblesIcon))
         {
             if (GameScreen != null && GameScreen.IsInputLocked > 0) return;
+            SwapBubblesIcon.GetComponent<Animator>()?.SetTrigger("Pressed");
             SwapBubbles();
             return;
         }
         if (ReferenceEquals(go, EnergyOrb)) OnClickEnergyBubble();
     }
-
-    // ---- the launcher's other features: the energy orb, the rocket, the end-of-level skip and the
-    // tutorial hand hook in here ----
-
-    /// <summary>Shows the energy orb full (its button hidden, its particles on) or empty.</summary>
-    public void SetEnergyOrbState(bool full)
-    {
-        EnergyOrb?.SetActive(!full);
-        EnergyOrbParticles?.SetActive(full);
-    }
-
-    public void UpdateRocketComb(bool up, int value) { }
-
-    public void HandleEvent(HitCombEvent evt) => UpdateRocketComb(evt._up, evt.value);
-
-    public void OnClickEnergyBubble() { }
-
-    public void CloseGuideHand(int level) { }
 }

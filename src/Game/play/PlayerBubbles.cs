@@ -90,9 +90,23 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
     public int GetHitNum() => saveHitNum;
     public void SupplementBubble() { }
 
-    protected override void OnEnable() => EventManager.RegisterListener<HitCombEvent>(this);
+    protected override void OnEnable()
+    {
+        _rocketBtn?.AddListener(OnClickRocket);
+        _tntBtn?.AddListener(OnClickEnergyBubble);
+        _rocketCancaleBtn?.AddListener(CanelRocket);
+        _boomCancaleBtn?.AddListener(CanelBoom);
+        EventManager.RegisterListener<HitCombEvent>(this);
+    }
 
-    protected override void OnDisable() => EventManager.UnregisterListener<HitCombEvent>(this);
+    protected override void OnDisable()
+    {
+        _rocketBtn?.RemoveAllListeners();
+        _rocketCancaleBtn?.RemoveAllListeners();
+        _boomCancaleBtn?.RemoveAllListeners();
+        _tntBtn?.RemoveAllListeners();
+        EventManager.UnregisterListener<HitCombEvent>(this);
+    }
 
     /// <summary>Sets the launcher up for a level; the level screen calls it when the launcher box has moved in.</summary>
     public void Initialize(LevelInfo levelInfo)
@@ -106,6 +120,7 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
         primaryBubble = secondaryBubble = thirdBubble = currentBubble = null;
         swappingBubbles = spawningNextBubbles = IsSpecialBubbleActive = isSkip = false;
         energyOrbFillLevel = 0f;
+        if (EnergyOrbFill != null) EnergyOrbFill.fillAmount = 1f;
         SetEnergyOrbState(false);
         skipTip?.SetActive(false);
 
@@ -361,6 +376,7 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
     {
         energyOrbFillLevel = 0f;
         m_rocketComb = 0;
+        ShowEnergyPercent(0f);
         if (bombWaterEffect != null) bombWaterEffect.transform.localPosition = Vector3.Zero;
         if (rocketWaterEffect != null) rocketWaterEffect.transform.localPosition = Vector3.Zero;
         isShowBomb = false;

@@ -1,6 +1,9 @@
 namespace Orbwright;
 
-/// <summary>The bubble of the soap bubble: shots pass through it and may land in its cell; its behaviour comes with the shot resolution.</summary>
+/// <summary>The soap bubble: shots pass through it, popping it, and may land in its cell.</summary>
 public class TransparentBubble : Bubble
 {
+    public TransparentBubbleType _type;
+
+    public override void ShowExplosionFx(FxPool? fxPool) => PlaceEffect(fxPool?.TransparentBubbleParticlesPool, transform.position);
 }

@@ -28,7 +28,7 @@ public class GhostBubbleManagerTests : FactoryTest
         Assert.Null(_level.GetTile(1, 0));
         Assert.Null(_level.GetTile(2, 2));
         Assert.False(_ghosts.bubbleTypeBoo);
-        Assert.All(_ghosts.GhostBubbleList, o => Assert.False(o.GetComponent<GhostBubble>()!.IsSolid));
+        Assert.All(_ghosts.GhostBubbleList, o => Assert.False(o.GetComponent<GhostBubble>()!.GhostType));
 
         _ghosts.SetGhostType(true);
         Assert.IsType<GhostBubble>(_level.GetTile(1, 0));

@@ -22,6 +22,8 @@ public static class BoardItemSprites
         art.Register("IronBubble", S, S, Iron);
         art.Register("VoidBubble", S, S, Void);
         art.Register("StickyBubble", S, S, Sticky);
+        art.Register("FlowerPetalClosed", 32, 32, c => Petal(c, Color4.Hex("#4f9a2a"), 9));
+        art.Register("FlowerPetalOpen", 32, 32, c => Petal(c, Color4.Hex("#ff7ab8"), 13));
         art.Register("BlackHole", S, S, BlackHole);
         art.Register("GhostBubble", S, S, Ghost);
         art.Register("Transparent", S, S, Soap);
@@ -120,6 +122,14 @@ public static class BoardItemSprites
         foreach (var (x, y, r) in new[] { (84f, 48f, 6f), (46f, 74f, 4f), (88f, 80f, 3.5f) })
             c.StrokeEdge(Shape.Circle(x, y, r), 2, Color4.White, 0.6f);
         BubblePainter.Gloss(c, slime.Darken(0.65f), 0.8f);
+    }
+
+    // A sticky flower's petal, pointing up; the flower turns each one to its side.
+    static void Petal(PixelCanvas c, Color4 tint, float length)
+    {
+        var petal = Shape.Ellipse(16, 18 - length * 0.3f, length * 0.45f, length);
+        c.Fill(petal, Brush.Radial(14, 10, length * 1.4f, (0f, tint.Lighten(0.5f)), (0.6f, tint), (1f, tint.Darken(0.4f))));
+        c.StrokeEdge(petal.Grow(-1), 1.5f, tint.Darken(0.55f), 0.9f);
     }
 
     static void BlackHole(PixelCanvas c)

@@ -17,6 +17,24 @@ public sealed class GuideManager
 
     public bool ResolveIsGuideLevel(int level) => Enum.IsDefined(typeof(GuideTypeLevel), level);
 
+    /// <summary>
+    /// The booster a tutorial level introduces: 17-20 the aim, 22-25 the rainbow, 27-30 the
+    /// horizontal bomb, 32-36 the circle bomb. No tutorial level lies there, so it is the aim.
+    /// </summary>
+    public PurchasableBoosterBubbleType ResolveIsGuideDaojv(int level)
+    {
+        foreach (GuideTypeLevel g in Enum.GetValues<GuideTypeLevel>())
+        {
+            int v = (int)g;
+            if (v < 17 || v != level) continue;
+            if (v <= 20) return PurchasableBoosterBubbleType.SuperAim;
+            if (v is >= 22 and <= 25) return PurchasableBoosterBubbleType.RainbowBubble;
+            if (v is >= 27 and <= 30) return PurchasableBoosterBubbleType.HorizontalBomb;
+            if (v is >= 32 and <= 36) return PurchasableBoosterBubbleType.CircleBomb;
+        }
+        return PurchasableBoosterBubbleType.SuperAim;
+    }
+
     /// <summary>True when a tutorial level uses the launcher's hand instead of the tutorial popup.</summary>
     public bool ResolveGuideType(int level) => level > 16;
 
