@@ -1,3 +1,4 @@
+using Engine.Core;
 using Orbwright;
 
 namespace Desktop;
@@ -11,6 +12,10 @@ public static class BootScene
         LevelPopupTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
+        // The report centres listen before the start screen raises its boot report.
+        new SceneObject("TavrinEventCenter").AddComponent<TavrinEventCenter>();
+        new SceneObject("AppsFlyerEventCenter").AddComponent<AppsFlyerEventCenter>();
         StartupScene.Build();
+        AdsServices.Build();
     }
 }
