@@ -9,6 +9,7 @@ public static class BootScene
     {
         DialogPopup.RegisterTemplate();
         LevelPopupTemplates.RegisterAll();
+        CoinShopTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         StartupScene.Build();
