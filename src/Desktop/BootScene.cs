@@ -10,6 +10,7 @@ public static class BootScene
         DialogPopup.RegisterTemplate();
         LevelPopupTemplates.RegisterAll();
         CoinShopTemplates.RegisterAll();
+        MetaFeatureTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         StartupScene.Build();

@@ -24,7 +24,7 @@ public sealed class SpinUI : Behaviour
         m_spineUIClaimStateKey = "SpineUIClaimState", m_spinAwardItemKey = "SpineAward",
         m_countdownStartsTimeKey = "CountdownStartsTime", m_awardCountKey = "AwardCount", m_defaultText = "Spin";
 
-    public Button? m_openBtn, m_closePaneBtn, m_claimBtn, m_wathcBtn, m_spinButton;
+    public AnimatedButton? m_openBtn, m_closePaneBtn, m_claimBtn, m_wathcBtn, m_spinButton;
     public SceneObject? m_tips, m_panel, m_awardPanel, m_jiantou, m_spinLightEffect, m_awardGo, rotate_Movie;
     public List<SceneObject> m_stateBtnList = new();
     public E_State m_state;
@@ -49,13 +49,13 @@ public sealed class SpinUI : Behaviour
 
     protected override void OnEnable()
     {
-        m_openBtn?.AddListener(OnOpenBtnClick);
-        m_closePaneBtn?.AddListener(OnCloseBtnClick);
-        if (m_stateBtnList.Count > 1) m_stateBtnList[1].GetComponent<Button>()?.AddListener(OnWatchBtnClick);
-        if (m_stateBtnList.Count > 3) m_spinButton = m_stateBtnList[3].GetComponent<Button>();
-        m_spinButton?.AddListener(OnSpinBtnClick);
-        m_claimBtn?.AddListener(OnClaimBtnClick);
-        m_wathcBtn?.AddListener(OnDoubleWatchBtnClick);
+        m_openBtn?.onClick.AddListener(OnOpenBtnClick);
+        m_closePaneBtn?.onClick.AddListener(OnCloseBtnClick);
+        if (m_stateBtnList.Count > 1) m_stateBtnList[1].GetComponent<AnimatedButton>()?.onClick.AddListener(OnWatchBtnClick);
+        if (m_stateBtnList.Count > 3) m_spinButton = m_stateBtnList[3].GetComponent<AnimatedButton>();
+        m_spinButton?.onClick.AddListener(OnSpinBtnClick);
+        m_claimBtn?.onClick.AddListener(OnClaimBtnClick);
+        m_wathcBtn?.onClick.AddListener(OnDoubleWatchBtnClick);
         CheckOverDay();
         if (Get(m_spineUIOpenPanelStateKey) == (int)E_SpinState.loading)
         {
@@ -68,12 +68,12 @@ public sealed class SpinUI : Behaviour
 
     protected override void OnDisable()
     {
-        m_openBtn?.RemoveListener(OnOpenBtnClick);
-        m_closePaneBtn?.RemoveListener(OnCloseBtnClick);
-        if (m_stateBtnList.Count > 1) m_stateBtnList[1].GetComponent<Button>()?.RemoveListener(OnWatchBtnClick);
-        m_spinButton?.RemoveListener(OnSpinBtnClick);
-        m_claimBtn?.RemoveListener(OnClaimBtnClick);
-        m_wathcBtn?.RemoveListener(OnDoubleWatchBtnClick);
+        m_openBtn?.onClick.RemoveListener(OnOpenBtnClick);
+        m_closePaneBtn?.onClick.RemoveListener(OnCloseBtnClick);
+        if (m_stateBtnList.Count > 1) m_stateBtnList[1].GetComponent<AnimatedButton>()?.onClick.RemoveListener(OnWatchBtnClick);
+        m_spinButton?.onClick.RemoveListener(OnSpinBtnClick);
+        m_claimBtn?.onClick.RemoveListener(OnClaimBtnClick);
+        m_wathcBtn?.onClick.RemoveListener(OnDoubleWatchBtnClick);
         Store(E_State.icon);
         Store(E_SpinState.time);
         Store(E_SpinClaimState.init);
@@ -119,8 +119,8 @@ public sealed class SpinUI : Behaviour
         if ((int)m_spineState == m_curIndex) return;
         m_curIndex = (int)m_spineState;
         for (int i = 0; i < m_stateBtnList.Count; i++) m_stateBtnList[i].SetActive(i == m_curIndex);
-        if (m_spinButton != null) m_spinButton.interactable = true;
-        if (m_closePaneBtn != null) m_closePaneBtn.interactable = true;
+        if (m_spinButton != null) m_spinButton.Interactable = true;
+        if (m_closePaneBtn != null) m_closePaneBtn.Interactable = true;
     }
 
     static int Today => TimeHelper.GetTimeDay();
@@ -237,8 +237,8 @@ public sealed class SpinUI : Behaviour
     public void OnSpinBtnClick()
     {
         new Click_Wheel_Disc().Track();
-        if (m_spinButton != null) m_spinButton.interactable = false;
-        if (m_closePaneBtn != null) m_closePaneBtn.interactable = false;
+        if (m_spinButton != null) m_spinButton.Interactable = false;
+        if (m_closePaneBtn != null) m_closePaneBtn.Interactable = false;
         int index = DrawAward(GameRandom.value);
         float t = GameRandom.Range(m_rotaMinTime, m_rotaMaxTime);
         int n = GameRandom.Range(m_rotaMinCount, m_rotaMaxCount + 1);
