@@ -1,3 +1,4 @@
+using Engine.Core;
 using Orbwright;
 
 namespace Desktop;
@@ -13,6 +14,10 @@ public static class BootScene
         MetaFeatureTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
+        // The report centres listen before the start screen raises its boot report.
+        new SceneObject("TavrinEventCenter").AddComponent<TavrinEventCenter>();
+        new SceneObject("AppsFlyerEventCenter").AddComponent<AppsFlyerEventCenter>();
         StartupScene.Build();
+        AdsServices.Build();
     }
 }

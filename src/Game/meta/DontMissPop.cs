@@ -1,7 +1,79 @@
+using Engine.Diagnostics;
+using Engine.UI;
+
 namespace Orbwright;
 
-/// <summary>The low-balance coin package offer; the level flow gives it what to do when it closes.</summary>
+/// <summary>The once-a-day coin offer below 100 coins; whatever the player does, it ends by running <see cref="OnCloseAction"/> once.</summary>
 public class DontMissPop : Popup
 {
     public Action? OnCloseAction;
+    public Button? m_ColseBtn;
+    public IapButton? m_BuyIAPBtn;
+    public Text? m_CoinText;
+    public Text? m_GiveCoinText;
+    public GiftBag m_StoreDataItem = new();
+
+    protected override void OnEnable()
+    {
+        m_ColseBtn?.AddListener(OnClickClose);
+        if (m_BuyIAPBtn != null)
+        {
+            m_BuyIAPBtn.onPurchaseComplete += onComplete;
+            m_BuyIAPBtn.onPurchaseFailed += onFailed;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        m_ColseBtn?.RemoveListener(OnClickClose);
+        if (m_BuyIAPBtn != null)
+        {
+            m_BuyIAPBtn.onPurchaseComplete -= onComplete;
+            m_BuyIAPBtn.onPurchaseFailed -= onFailed;
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (m_CoinText != null) m_CoinText.text = GameplayConstants.buy_coin_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_GiveCoinText != null) m_GiveCoinText.text = GameplayConstants.give_coin_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void OnClickClose()
+    {
+        Close("Close");
+        RunCloseAction();
+    }
+
+    public void onComplete(string product)
+    {
+        if (m_BuyIAPBtn != null && m_BuyIAPBtn.IsMine(product)) BuySucc(product);
+    }
+
+    public void onFailed(string product, string reason)
+    {
+        Log.Info("Purchase failed: " + reason);
+        Close("Close");
+        RunCloseAction();
+    }
+
+    public void BuySucc(string id)
+    {
+        PurchaseSteps.RecordCoinPurchase();
+        int coins = GameplayConstants.buy_coin_num + GameplayConstants.give_coin_num;
+        SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum = coins;
+        PlayerModel.Instance.AddCoins(coins);
+        PurchaseSteps.TrackPurchase(m_StoreDataItem.Price, id);
+        EventManager.RaiseEvent(new PurchaseSucceed());
+        RunCloseAction();
+        Close("Close");
+    }
+
+    void RunCloseAction()
+    {
+        var action = OnCloseAction;
+        OnCloseAction = null;
+        action?.Invoke();
+    }
 }

@@ -142,10 +142,13 @@ public static class LevelScreenScene
         img.sprite = "btn-green";
         img.type = ImageType.Sliced;
         var o = img.sceneObject;
-        MapUi.Label("Label", img.transform, new Vector2(240, 110), new Vector2(-95, 10), "Level", 72, new Color(0.1f, 0.35f, 0.05f));
+        var label = MapUi.Label("Label", img.transform, new Vector2(240, 110), new Vector2(-95, 10), "Level", 72, new Color(0.1f, 0.35f, 0.05f));
         var number = Ui.Add<Text>("Number", img.transform, new Vector2(220, 110), anchoredPosition: new Vector2(125, 10));
         number.fontSize = 80;
         number.raycastTarget = false;
+        var row = o.AddComponent<TextRow>();
+        row.first = label;
+        row.second = number;
         screen.playGameLevelText = number;
         screen.levelBtn = o;
 

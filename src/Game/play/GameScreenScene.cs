@@ -48,6 +48,8 @@ public static class GameScreenScene
         skySprite.sprite = "Background1";
         skySprite.sortingOrder = -100;
         sky.AddComponent<ViewAnchor>().FillView = true;
+        // Blasts shake the whole view: the camera carries the sky and the launcher with it.
+        SharkSystem.Create(new SceneObject("SharkSystem"), camObject.transform);
 
         var root = new SceneObject("GameScreen");
         root.SetActive(false);
@@ -82,12 +84,16 @@ public static class GameScreenScene
         var hud = LevelHudBuilder.Build(root.transform);
         screen.GameUi = hud.GameUi;
         screen.LevelGoalsWidget = hud.Goals;
+        // Prewarmed by the level start with the effect pools: the scene is still inactive here.
+        screen.ScoreTextPool = hud.ScoreTexts.pool;
         logic.gameUi = hud.GameUi;
         BuildPauseButton(hud.Canvas.transform, screen);
 
         var launcher = BuildLauncher(screen, logic, factory, pools, glow);
         BuildAiming(screen, launcher);
         SceneSound.Create();
+        // The keeper of the lives, so quitting a level through the pause menu really costs one.
+        new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>().GameConfig = screen.GameConfig;
 
         root.SetActive(true);
         return screen;

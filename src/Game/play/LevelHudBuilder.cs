@@ -50,7 +50,6 @@ public static class LevelHudBuilder
         pool.InitialSize = 12;
         var texts = poolObject.AddComponent<ScoreTextSystem>();
         texts.pool = pool;
-        pool.Initialize();
 
         return new LevelHud(canvas, gameUi, score, goals, textCanvas, texts);
     }

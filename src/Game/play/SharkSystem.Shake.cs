@@ -16,8 +16,15 @@ public partial class SharkSystem
     protected override void LateUpdate()
     {
         if (animator == null || shakeTarget == null) return;
-        if (!_hasRest) { _rest = shakeTarget.localPosition; _hasRest = true; }
         var o = animator.pose.offset;
+        if (o == Vector2.Zero)
+        {
+            // At rest the target belongs to whoever moves it (the camera's sweep and fit), so the
+            // shake only remembers where it stands and writes nothing.
+            if (_hasRest) { shakeTarget.localPosition = _rest; _hasRest = false; }
+            return;
+        }
+        if (!_hasRest) { _rest = shakeTarget.localPosition; _hasRest = true; }
         shakeTarget.localPosition = _rest + new Vector3(o.X, o.Y, 0f);
     }
 

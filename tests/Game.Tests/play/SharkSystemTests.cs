@@ -32,6 +32,23 @@ public sealed class SharkSystemTests : HudTest
     }
 
     [Fact]
+    public void At_rest_the_target_stays_where_others_move_it_and_a_shake_returns_it_there()
+    {
+        Shark();
+        Host.Tick(2);
+        var moved = new System.Numerics.Vector3(0f, -3f, -10f);
+        board.transform.localPosition = moved;
+        Host.Tick(3);
+        Assert.Equal(moved, board.transform.localPosition);
+
+        EventManager.RaiseEvent(new SharkCam());
+        Host.Tick(2);
+        Assert.NotEqual(moved, board.transform.localPosition);
+        Host.RunFor(1f);
+        Assert.Equal(moved, board.transform.localPosition);
+    }
+
+    [Fact]
     public void With_vibration_off_the_shakes_play_without_it()
     {
         Prefs.SetInt("device_vibrate", 1);

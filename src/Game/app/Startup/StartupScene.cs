@@ -13,7 +13,9 @@ public static class StartupScene
 {
     public const int StartCanvasOrder = 10000;
     public const int LoadingCanvasOrder = 20000;
-    static readonly Color Backdrop = new(0.16f, 0.36f, 0.78f);
+    const string BackdropSprite = "Background6";
+    // The loading overlay's random pictures: the level skies.
+    static readonly string[] LoadingPictures = ["Background1", "Background2", "Background3", "Background4", "Background5", "Background6"];
 
     public static void Build()
     {
@@ -25,6 +27,7 @@ public static class StartupScene
         globals._loadingUI = BuildLoading(globalsObject.transform);
 
         var startCanvas = Ui.CreateCanvas("StartCanvas", StartCanvasOrder);
+        BuildBackdrop(startCanvas.transform, "Backdrop");
         BuildLogo(startCanvas.transform);
         var screen = startCanvas.sceneObject.AddComponent<StartGameScreen>();
         screen.m_canvas = startCanvas.sceneObject;
@@ -39,14 +42,18 @@ public static class StartupScene
         ("RedBubble", 0f, 534f),
     ];
 
+    // The start screen and the loading overlay share one look, so the hand-over between them is seamless.
+    static Image BuildBackdrop(Transform canvas, string name)
+    {
+        var bg = Ui.Add<Image>(name, canvas, Vector2.Zero);
+        bg.rectTransform.Stretch();
+        bg.sprite = BackdropSprite;
+        bg.raycastTarget = false;
+        return bg;
+    }
+
     static void BuildLogo(Transform canvas)
     {
-        var bg = Ui.Add<Image>("Backdrop", canvas, Vector2.Zero);
-        bg.rectTransform.Stretch();
-        bg.sprite = "pixel";
-        bg.color = Backdrop;
-        bg.raycastTarget = false;
-
         var glow = Ui.Add<Image>("Glow", canvas, new Vector2(980, 980), anchoredPosition: new Vector2(0, 330));
         glow.sprite = "fx-glow";
         glow.color = new Color(0.75f, 0.9f, 1f, 0.55f);
@@ -84,13 +91,11 @@ public static class StartupScene
         canvas.transform.SetParent(parent, keepWorld: false);
         var o = canvas.sceneObject;
 
-        var bg = Ui.Add<Image>("Background", o.transform, Vector2.Zero);
-        bg.rectTransform.Stretch();
-        bg.sprite = "pixel";
-        bg.color = Backdrop;
-        var picture = Ui.Add<Image>("Picture", o.transform, new Vector2(700, 700), anchoredPosition: new Vector2(0, 200));
-        picture.preserveAspect = true;
+        var bg = BuildBackdrop(o.transform, "Background");
+        bg.raycastTarget = true; // the overlay swallows taps meant for the scene below
+        var picture = BuildBackdrop(o.transform, "Picture");
         picture.sceneObject.SetActive(false);
+        BuildLogo(o.transform);
 
         var back = Ui.Add<Image>("ProgressBar", o.transform, new Vector2(760, 70), new Vector2(0.5f, 0.2f));
         back.sprite = "progress-back";
@@ -112,7 +117,7 @@ public static class StartupScene
         loading.m_bg = bg;
         loading.m_imageBG = picture;
         loading.m_progressBarAnimation = bar;
-        loading.m_sprites.AddRange(new[] { "ButtonRed", "ButtonBlue", "heart" });
+        loading.m_sprites.AddRange(LoadingPictures);
         o.SetActive(false);
         return loading;
     }

@@ -1,0 +1,7 @@
+namespace Tavrin.AppDef;
+
+public sealed class LoginResult
+{
+    public int userid;
+    public string? sessionid;
+}

@@ -1,0 +1,6 @@
+namespace Tavrin.Framework.Single;
+
+public interface ISingleton
+{
+    void OnSingletonInit();
+}

@@ -1,0 +1,3 @@
+namespace Sdk.Ads;
+
+public enum AdFormat { Banner, Interstitial, Rewarded }

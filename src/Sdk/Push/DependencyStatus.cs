@@ -1,0 +1,3 @@
+namespace Sdk.Push;
+
+public enum DependencyStatus { Available = 0, UnavailableDisabled, UnavailableMissing, UnavailableOther }

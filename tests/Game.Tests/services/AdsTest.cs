@@ -1,0 +1,75 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Storage;
+using Sdk.Ads;
+using Sdk.Push;
+
+namespace Orbwright.Tests;
+
+/// <summary>
+/// The advertisement services on a headless loop with the SDK stand-ins made predictable: loads
+/// succeed after a short delay unless a test says otherwise, and reports are recorded.
+/// </summary>
+public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEventListener<BubbleAppsFlyerEvent>, IEventListener<ToastEvent>
+{
+    protected readonly List<ReportEventBase> Reports = new();
+    protected readonly List<AppsFlyerEventBase> Attributions = new();
+    protected readonly List<string> Toasts = new();
+    protected bool LoadsSucceed = true;
+
+    protected AdsTest()
+    {
+        AdMediation.Reset();
+        PushMessaging.Reset();
+        AdSdkSettings.SdkKey = "test-key";
+        AdSdkSettings.BannerAdUnitId = "banner-unit";
+        AdSdkSettings.InterstitialAdUnitId = "inter-unit";
+        AdSdkSettings.RewardedAdUnitId = "rewarded-unit";
+        AdMediation.LoadDelaySeconds = 0.1f;
+        AdMediation.InitDelaySeconds = 0.05f;
+        AdMediation.RewardSeconds = 1f;
+        AdMediation.LoadSucceeds = _ => LoadsSucceed;
+        EventManager.RegisterListener<BubbleDotEvent>(this);
+        EventManager.RegisterListener<BubbleAppsFlyerEvent>(this);
+        EventManager.RegisterListener<ToastEvent>(this);
+    }
+
+    protected override void OnDispose()
+    {
+        base.OnDispose();
+        AdMediation.Reset();
+        PushMessaging.Reset();
+        AdsSystem.Instance = null;
+        MaxBanner._instance = null;
+        MaxInter._instance = null;
+        MaxRewarded._instance = null;
+        AdsSystem.HasActiveVip = () => false;
+    }
+
+    protected static void EnableInterstitials()
+    {
+        var so = new SceneObject("Globals") { tag = Globals.Tag };
+        var g = so.AddComponent<Globals>();
+        g._GameConfiguration = new GameConfiguration { IsUserAbs = true };
+        Globals._instance = g;
+    }
+
+    /// <summary>The services as the boot scene builds them, run until every unit has loaded.</summary>
+    protected AdsSystem StartServices(int nextLevel = 20)
+    {
+        Prefs.SetInt("next_level", nextLevel);
+        EnableInterstitials();
+        var ads = AdsServices.Build();
+        Host.RunFor(0.5f);
+        return ads;
+    }
+
+    protected void SetInstallDay(bool today) =>
+        PlayerModel.Instance.InstallTime = (DateUtil.ToDataTimeToLong() - (today ? 0 : 3 * 86400)).ToString(CultureInfo.InvariantCulture);
+
+    protected IEnumerable<T> ReportsOf<T>() where T : ReportEventBase => Reports.OfType<T>();
+
+    public void HandleEvent(BubbleDotEvent evt) => Reports.Add((ReportEventBase)evt.sendData);
+    public void HandleEvent(BubbleAppsFlyerEvent evt) => Attributions.Add((AppsFlyerEventBase)evt.sendData);
+    public void HandleEvent(ToastEvent evt) => Toasts.Add(evt.str);
+}
