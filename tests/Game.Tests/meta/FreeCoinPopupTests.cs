@@ -17,6 +17,7 @@ public sealed class FreeCoinPopupTests : HostedTest, IEventListener<TipsEvent>
 
     public FreeCoinPopupTests()
     {
+        AdsSystem.Instance = null;
         _ads = new SceneObject("Ads").AddComponent<Ads>();
         EventManager.RegisterListener(this);
     }

@@ -49,6 +49,7 @@ public sealed class SpinUITests : HostedTest
     [Fact]
     public void A_later_spin_needs_a_watched_advertisement_once_the_wait_is_over()
     {
+        AdsSystem.Instance = null;
         new SceneObject("Ads").AddComponent<GrantingAds>();
         var w = Wheel();
         Host.Tick();
