@@ -10,6 +10,8 @@ public static class BootScene
     {
         DialogPopup.RegisterTemplate();
         LevelPopupTemplates.RegisterAll();
+        CoinShopTemplates.RegisterAll();
+        MetaFeatureTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         // The report centres listen before the start screen raises its boot report.

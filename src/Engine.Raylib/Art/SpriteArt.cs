@@ -30,6 +30,7 @@ public sealed class SpriteArt
         HudSprites.Register(art);
         LevelSprites.Register(art);
         LauncherSprites.Register(art);
+        MetaSprites.Register(art);
         return art;
     }
 

@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Routines;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>
+/// The coin counter: shows the balance, opens the shop, and flies newly granted coins into itself,
+/// counting the display up as each one lands so it ends exactly at the balance.
+/// </summary>
+public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEvent>
+{
+    public Action? FlyEndAction;
+    public Text? numCoinsText;
+    public SceneObject? coinItem;
+    public SceneObject? coinIcon;
+    /// <summary>Where the flying coins are put (the widget's canvas); the widget itself when empty.</summary>
+    public Transform? flyLayer;
+    public int CoinParticlesNum;
+    public float CoinIntervalloTime = 0.2f;
+    public float CoinFlyMovieTime = 0.6f;
+    public float CoinFlyScaleNum = 0.6f;
+    public float CoinOverMovieTime = 0.2f;
+    public float CoinItemScaleNum = 0.95f;
+    public float CoinItemScaleTime = 0.2f;
+    public int targetCoin;
+    public int coinNum;
+    int _landingsLeft, _remainder;
+    bool _subscribed;
+
+    protected override void Start()
+    {
+        targetCoin = PlayerModel.Instance.GetCoins();
+        Show(targetCoin);
+        PlayerModel.Instance.Subscribe(OnCoinsChanged);
+        _subscribed = true;
+    }
+
+    protected override void OnEnable() => EventManager.RegisterListener(this);
+    protected override void OnDisable() => EventManager.UnregisterListener(this);
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed) PlayerModel.Instance.Unsubscribe(OnCoinsChanged);
+    }
+
+    void OnCoinsChanged(int balance)
+    {
+        targetCoin = balance;
+        Show(balance);
+    }
+
+    void Show(int n)
+    {
+        if (numCoinsText != null) numCoinsText.text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnBuyButtonPressed()
+    {
+        new Click_Buy_Coin().Track();
+        var screen = BaseScreen.CurBaseScreen;
+        if (screen == null || IsShopOpen(screen)) return;
+        screen.OpenPopup<BuyCoinsPopup>(BuyCoinsPopup.Path, p => p.OnVip += () => screen.OpenPopup<Popup>(BuyCoinsPopup.VipPath));
+    }
+
+    static bool IsShopOpen(BaseScreen screen)
+    {
+        foreach (var p in screen.CurrentPopups)
+            if (p != null && p.GetComponent<BuyCoinsPopup>() != null) return true;
+        return false;
+    }
+
+    public void HandleEvent(CoinParticlesEvent evt) => AddCoinEffectCall(evt._coinNum);
+
+    /// <summary>Coins to fly for an amount: 5 up to 100, 10 up to 10000, else 15; none for nothing.</summary>
+    public static int GetCoinNum(int num) => num <= 0 ? 0 : num <= 100 ? 5 : num <= 10000 ? 10 : 15;
+
+    /// <summary>Flies <paramref name="amount"/> coins in; the caller has already added them to the balance.</summary>
+    public void AddCoinEffectCall(int amount)
+    {
+        if (amount <= 0) return;
+        int n = GetCoinNum(amount);
+        CoinParticlesNum = n;
+        targetCoin -= amount;
+        coinNum = amount / n;
+        _landingsLeft = n;
+        _remainder = amount - n * coinNum;
+        Show(targetCoin);
+        StartRoutine(LaunchCoins());
+    }
+
+    IEnumerator LaunchCoins()
+    {
+        var end = coinIcon != null ? coinIcon.transform.position : transform.position;
+        var start = Vector3.Zero;
+        while (true)
+        {
+            CoinParticlesNum--;
+            var puff = Spawn("fx-glow", start, 90);
+            yield return new WaitSeconds(CoinIntervalloTime);
+            if (puff != null) Destroy(puff);
+            FlyOne(start, end);
+            if (CoinParticlesNum > 0) continue;
+            var done = FlyEndAction;
+            FlyEndAction = null;
+            done?.Invoke();
+            yield break;
+        }
+    }
+
+    void FlyOne(Vector3 start, Vector3 end)
+    {
+        SoundPlayer.PlaySoundFx("25");
+        var coin = Spawn("coin", start, 84);
+        if (coin == null) { Land(); return; }
+        var t = coin.transform;
+        Tween.Sequence()
+            .Append(t.MoveTo(end, CoinFlyMovieTime).SetEase(Ease.Linear))
+            .Join(t.ScaleTo(CoinFlyScaleNum, CoinFlyMovieTime).SetEase(Ease.Linear))
+            .AppendCallback(() => { Destroy(coin); Land(); })
+            .SetLink(sceneObject);
+    }
+
+    void Land()
+    {
+        var glow = Spawn("fx-glow", coinIcon != null ? coinIcon.transform.position : transform.position, 140);
+        if (glow != null) CallLater(CoinOverMovieTime, () => Destroy(glow));
+        _landingsLeft--;
+        int add = coinNum + (_landingsLeft == 0 ? _remainder : 0);
+        if (coinItem == null) { Count(add); return; }
+        var item = coinItem.transform;
+        item.localScale = Vector3.One;
+        float half = CoinItemScaleTime * 0.5f;
+        Tween.Sequence()
+            .Append(item.ScaleTo(CoinItemScaleNum, half).SetEase(Ease.Linear))
+            .AppendCallback(() => Count(add))
+            .Append(item.ScaleTo(1f, half).SetEase(Ease.Linear))
+            .AppendCallback(() => item.localScale = Vector3.One)
+            .SetLink(sceneObject);
+    }
+
+    void Count(int add)
+    {
+        targetCoin += add;
+        Show(targetCoin);
+    }
+
+    SceneObject? Spawn(string sprite, Vector3 at, float size)
+    {
+        var parent = flyLayer ?? transform;
+        var img = Ui.Add<Image>("Fly", parent, new Vector2(size, size));
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        img.transform.position = at;
+        return img.sceneObject;
+    }
+}

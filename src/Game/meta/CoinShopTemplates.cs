@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
+using Engine.UI;
+using Sdk.Store;
+
+namespace Orbwright;
+
+/// <summary>The templates of the coin shop, the map's coin counter and the booster purchase popup.</summary>
+public static class CoinShopTemplates
+{
+    const int Rows = 8;
+    static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+
+    public static void RegisterAll()
+    {
+        // The desktop store asks the player with the game's own dialog.
+        StoreService.Confirm ??= (product, answer) =>
+        {
+            var screen = BaseScreen.CurBaseScreen;
+            if (screen == null) { answer(false); return; }
+            screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Store", "Confirm this purchase?", () => answer(true), () => answer(false)));
+        };
+        RegisterShop();
+        RegisterBoosters();
+        RegisterCounter();
+    }
+
+    static void RegisterShop() =>
+        PopupBuilder<BuyCoinsPopup>.Register(BuyCoinsPopup.Path, new Vector2(960, 1560), b =>
+        {
+            var p = b.Popup;
+            b.Title("Shop");
+            b.CloseButton(x => x.OnCloseButtonPressed());
+            var counter = Ui.Create("Coins", b.Panel, new Vector2(320, 90), anchoredPosition: new Vector2(0, 610));
+            p.buyCoinsWidget = Counter(counter, withButton: false);
+
+            var starter = Ui.Add<Image>("starterBox", b.Panel, new Vector2(860, 300), anchoredPosition: new Vector2(0, 380));
+            starter.sprite = "btn-orange";
+            starter.type = ImageType.Sliced;
+            p.starterBox = starter.sceneObject;
+            MapUi.Label("Name", starter.transform, new Vector2(400, 70), new Vector2(-200, 100), "Starter Pack", 48, Brown);
+            p.starterCoinLab = MapUi.Label("Coins", starter.transform, new Vector2(200, 70), new Vector2(-70, 20), "", 46, Brown);
+            Icon(starter.transform, "coin", new Vector2(-200, 20), 70);
+            var icons = new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
+            var labels = new Text[4];
+            var pics = new Image[4];
+            for (int i = 0; i < 4; i++)
+            {
+                var at = new Vector2(-330 + i * 150, -80);
+                pics[i] = Icon(starter.transform, icons[i], at, 80);
+                labels[i] = MapUi.Label("Num", starter.transform, new Vector2(120, 50), at + new Vector2(40, -40), "", 34, Brown);
+            }
+            (p.starterColor, p.starterHongNiu, p.starterVoid, p.starterStar) = (pics[0], pics[1], pics[2], pics[3]);
+            (p.starterColorNumLab, p.starterHongNiuLab, p.starterVoidLab, p.starterStarLab) = (labels[0], labels[1], labels[2], labels[3]);
+            var buy = RowButton(starter.transform, new Vector2(280, -10), () => p.OnStarterButton());
+            p.priceLab = buy.GetComponentInChildren<Text>();
+            p.oldPriceLab = MapUi.Label("Old", starter.transform, new Vector2(200, 50), new Vector2(280, 90), "", 34, Brown);
+
+            var scroll = Ui.Create("ScrollView", b.Panel, new Vector2(880, 900), anchoredPosition: new Vector2(0, -260));
+            p.ScrollView = scroll.sceneObject;
+            var rows = Ui.Create("purchasableItems", scroll, new Vector2(880, 900));
+            p.purchasableItems = rows;
+            for (int i = 0; i < Rows; i++) Row(rows, p, new Vector2(i % 2 == 0 ? -220 : 220, 330 - (i / 2) * 220));
+            // The second container mirrors the first for layouts that page; here it stays hidden.
+            var second = Ui.Create("purchasableItems2", scroll, new Vector2(880, 900));
+            p.purchasableItems2 = second;
+            second.sceneObject.SetActive(false);
+
+            var vip = b.Button("btn-blue", "VIP", new Vector2(0, -700), x => x.OpenVipPanel(), new Vector2(420, 130));
+            p.vipEffect = Glow(vip.transform, "vipEffect");
+            p.coinEffect = Glow(counter, "coinEffect");
+        });
+
+    static SceneObject Glow(Transform parent, string name)
+    {
+        var g = Ui.Add<Image>(name, parent, new Vector2(300, 160));
+        g.sprite = "fx-glow";
+        g.color = new Color(1f, 0.9f, 0.5f, 0.35f);
+        g.raycastTarget = false;
+        g.sceneObject.SetActive(false);
+        return g.sceneObject;
+    }
+
+    static void Row(Transform parent, BuyCoinsPopup shop, Vector2 at)
+    {
+        var bg = Ui.Add<Image>("Row", parent, new Vector2(420, 200), anchoredPosition: at);
+        bg.sprite = "popup-bg";
+        bg.type = ImageType.Sliced;
+        bg.color = new Color(1f, 0.97f, 0.86f);
+        var row = bg.sceneObject.AddComponent<PurchasableItem>();
+        row.coinsImage = Icon(bg.transform, "coin", new Vector2(-130, 20), 80);
+        row.numCoinsText = MapUi.Label("Num", bg.transform, new Vector2(220, 70), new Vector2(40, 50), "", 50, Brown);
+        var button = RowButton(bg.transform, new Vector2(60, -45), () => row.OnRowButton());
+        row.priceText = button.GetComponentInChildren<Text>();
+        row.oldPrice = MapUi.Label("Old", bg.transform, new Vector2(160, 40), new Vector2(-130, -60), "", 28, Brown);
+        var fx = Ui.Create("Particles", bg.transform, new Vector2(10, 10));
+        row.coinsParticles = fx.sceneObject.AddComponent<ParticleEmitter>();
+        row.coinsParticles.sprite = "coin";
+    }
+
+    static SceneObject RowButton(Transform parent, Vector2 at, Action onClick)
+    {
+        var img = Ui.Add<Image>("Buy", parent, new Vector2(230, 90), anchoredPosition: at);
+        img.sprite = "btn-green";
+        img.type = ImageType.Sliced;
+        var t = Ui.Add<Text>("Text", img.transform, new Vector2(210, 70), anchoredPosition: new Vector2(0, 4));
+        t.fontSize = 40;
+        t.color = Color.white;
+        t.outlineColor = new Color(0f, 0f, 0f, 0.45f);
+        t.outlineWidth = 3f;
+        t.raycastTarget = false;
+        MapUi.Pressable(img.sceneObject, img.transform, onClick);
+        return img.sceneObject;
+    }
+
+    static Image Icon(Transform parent, string sprite, Vector2 at, float size)
+    {
+        var img = Ui.Add<Image>(sprite, parent, new Vector2(size, size), anchoredPosition: at);
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    static void RegisterBoosters() =>
+        PopupBuilder<BuyBoostersPopup>.Register(BuyBoostersPopup.Path, new Vector2(900, 1000), b =>
+        {
+            var p = b.Popup;
+            b.Title("Booster");
+            b.CloseButton(x => x.onClosePop());
+            p.boosterSprites = new() { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
+            p.boosterImage = b.Image("SuperAim", new Vector2(0, 170), new Vector2(240, 240));
+            p.boosterAmountText = b.Label("", new Vector2(150, 70), 56, width: 200);
+            p.boosterDescriptionText = b.Label("", new Vector2(0, -60), 52);
+            var buy = b.Button("btn-green", "", new Vector2(0, -280), x => x.OnBuyButtonPressed(), new Vector2(460, 160));
+            p.boosterPriceText = buy.GetComponentInChildren<Text>();
+            var coin = Ui.Add<Image>("coin", buy.transform, new Vector2(70, 70), anchoredPosition: new Vector2(-150, 6));
+            coin.sprite = "coin";
+            coin.raycastTarget = false;
+        });
+
+    static void RegisterCounter() =>
+        FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureCoins, root =>
+        {
+            ((RectTransform)root.transform).size = new Vector2(340, 100);
+            Counter((RectTransform)root.transform, withButton: true);
+        }, static () => new RectTransform());
+
+    /// <summary>A coin counter: the sliced bar, the coin icon that pulses, the count, and (on the map) the plus button.</summary>
+    public static BuyCoinsWidget Counter(RectTransform root, bool withButton)
+    {
+        var bar = Ui.Add<Image>("Bar", root, new Vector2(300, 80), anchoredPosition: new Vector2(20, 0));
+        bar.sprite = "progress-back";
+        bar.type = ImageType.Sliced;
+        bar.raycastTarget = false;
+        var coin = Icon(root, "coin", new Vector2(-130, 0), 96);
+        var text = MapUi.Label("Count", root, new Vector2(200, 70), new Vector2(30, 2), "", 46, Brown);
+        var w = root.sceneObject.AddComponent<BuyCoinsWidget>();
+        w.numCoinsText = text;
+        w.coinItem = coin.sceneObject;
+        w.coinIcon = coin.sceneObject;
+        w.flyLayer = root;
+        if (withButton)
+        {
+            var plus = Ui.Add<Image>("Plus", root, new Vector2(70, 70), anchoredPosition: new Vector2(160, 0));
+            plus.sprite = "booster-plus";
+            MapUi.Pressable(plus.sceneObject, plus.transform, w.OnBuyButtonPressed);
+        }
+        return w;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>The map's spin wheel and free-coins button, and the free-coins popups.</summary>
+public static class MetaFeatureTemplates
+{
+    static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+    static readonly string[] SectorSprites = { "coin", "SuperAim", "coin", "RainbowBubble", "coin", "HorizontalBomb", "coin", "CircleBomb" };
+
+    public static void RegisterAll()
+    {
+        RegisterSpin();
+        RegisterFreeCoinsNode();
+        RegisterFreeCoinPopup();
+        PopupBuilder<FreeCoinPopupTips>.Register(FreeCoinPopupTips.Path, new Vector2(820, 620), b =>
+        {
+            b.Title("Free Coins");
+            b.Label("Please wait a moment before the next video.", new Vector2(0, 40), 50);
+            b.Button("btn-green", "OK", new Vector2(0, -190), x => x.OnCloseButtonPressed());
+            b.CloseButton(x => x.OnCloseButtonPressed());
+        });
+    }
+
+    static RectTransform Root(SceneObject root, Vector2 size)
+    {
+        var rt = (RectTransform)root.transform;
+        rt.size = size;
+        return rt;
+    }
+
+    static Image Pic(Transform parent, string name, string sprite, Vector2 size, Vector2 at = default)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    static AnimatedButton Tap(Image img, Action? onClick = null)
+    {
+        img.raycastTarget = true;
+        var b = MapUi.Pressable(img.sceneObject, img.transform, onClick ?? (() => { }));
+        return b;
+    }
+
+    static Image Btn(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.type = ImageType.Sliced;
+        MapUi.Label("Text", img.transform, size - new Vector2(30, 30), new Vector2(0, 6), label, 52, new Color(0f, 0f, 0f, 0.45f));
+        return img;
+    }
+
+    static void RegisterSpin() =>
+        FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureSpin, root =>
+        {
+            var rt = Root(root, new Vector2(180, 200));
+            var spin = root.AddComponent<SpinUI>();
+            var icon = Pic(rt, "Icon", "spin-wheel", new Vector2(160, 160), new Vector2(0, 20));
+            spin.m_openBtn = Tap(icon);
+            var badge = Pic(rt, "Tips", "heart", new Vector2(50, 50), new Vector2(60, 80));
+            badge.color = new Color(1f, 0.3f, 0.3f);
+            spin.m_tips = badge.sceneObject;
+            spin.m_iconText = MapUi.Label("Time", rt, new Vector2(200, 50), new Vector2(0, -70), SpinUI.m_defaultText, 36, Brown);
+
+            // Full-screen panels over the map; the wheel turns under a fixed needle.
+            var panel = Ui.Create("Panel", rt, new Vector2(1080, 1920));
+            panel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            var dim = Pic(panel, "Dim", "pixel", new Vector2(3000, 4000));
+            dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
+            dim.raycastTarget = true;
+            spin.m_panel = panel.sceneObject;
+            var wheel = Pic(panel, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 120));
+            var awardRoot = Ui.Create("Awards", wheel.transform, new Vector2(820, 820));
+            for (int i = 0; i < 8; i++)
+            {
+                float a = (45f * (i + 1) + 90f) * MathF.PI / 180f;
+                Pic(awardRoot, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
+            }
+            spin.m_jiantou = Pic(panel, "Needle", "spin-needle", new Vector2(140, 300), new Vector2(0, 160)).sceneObject;
+            var light = Pic(panel, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 120));
+            light.color = new Color(1f, 0.9f, 0.4f, 0.35f);
+            spin.m_spinLightEffect = light.sceneObject;
+            spin.rotate_Movie = Pic(panel, "Rotate", "fx-glow", new Vector2(300, 300), new Vector2(0, 120)).sceneObject;
+            var close = Pic(panel, "Close", "btn-close", new Vector2(130, 130), new Vector2(430, 620));
+            spin.m_closePaneBtn = Tap(close);
+            var time = Btn(panel, "TimeView", "btn-grey", "", new Vector2(0, -470), new Vector2(520, 160));
+            spin.m_btnTimeText = time.GetComponentInChildren<Text>();
+            var watch = Btn(panel, "Watch", "btn-blue", "Watch", new Vector2(0, -470), new Vector2(520, 160));
+            Tap(watch);
+            var loading = Btn(panel, "Loading", "btn-grey", "Loading...", new Vector2(0, -470), new Vector2(520, 160));
+            var go = Btn(panel, "Spin", "btn-green", "Spin", new Vector2(0, -470), new Vector2(520, 160));
+            Tap(go);
+            spin.m_stateBtnList = new() { time.sceneObject, watch.sceneObject, loading.sceneObject, go.sceneObject };
+            for (int i = 1; i < 4; i++) spin.m_stateBtnList[i].SetActive(false);
+
+            // The award panel: the prize shown large, then claim or double.
+            var award = Ui.Create("AwardPanel", rt, new Vector2(1080, 1920));
+            var dim2 = Pic(award, "Dim", "pixel", new Vector2(3000, 4000));
+            dim2.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
+            dim2.raycastTarget = true;
+            spin.m_awardPanel = award.sceneObject;
+            var go2 = Ui.Create("Award", award, new Vector2(600, 600), anchoredPosition: new Vector2(0, 150));
+            spin.m_awardGo = go2.sceneObject;
+            Pic(go2, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
+            spin.m_awardIcon = Pic(go2, "Icon", "coin", new Vector2(220, 220));
+            spin.m_countText = MapUi.Label("Count", go2, new Vector2(300, 90), new Vector2(0, -170), "", 64, Brown);
+            spin.m_claimBtn = Tap(Btn(award, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
+            spin.m_wathcBtn = Tap(Btn(award, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
+            spin.m_awardRoot = awardRoot;
+            panel.sceneObject.SetActive(false);
+            award.sceneObject.SetActive(false);
+        }, static () => new RectTransform());
+
+    static void RegisterFreeCoinsNode() =>
+        FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureFreeCoins, root =>
+        {
+            var rt = Root(root, new Vector2(180, 200));
+            var node = root.AddComponent<FreeCoinsNode>();
+            var icon = Pic(rt, "Icon", "free-coins", new Vector2(160, 160), new Vector2(0, 20));
+            Tap(icon, node.OnButtonFreeCoins);
+            MapUi.Label("Label", rt, new Vector2(200, 50), new Vector2(0, -70), "Free", 38, Brown);
+        }, static () => new RectTransform());
+
+    static void RegisterFreeCoinPopup() =>
+        PopupBuilder<FreeCoinPopup>.Register("Popups/FreeCoinPopup", new Vector2(940, 1240), b =>
+        {
+            var p = b.Popup;
+            b.Title("Free Coins");
+            b.CloseButton(x => x.OnClickClose());
+            var counter = Ui.Create("Coins", b.Panel, new Vector2(320, 90), anchoredPosition: new Vector2(0, 440));
+            p.buyCoinsWidget = CoinShopTemplates.Counter(counter, withButton: false);
+            b.Image("free-coins", new Vector2(0, 220), new Vector2(260, 260));
+            p.tips = b.Label("", new Vector2(0, 20), 42);
+            for (int i = 0; i < 6; i++)
+            {
+                var bar = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 50), anchoredPosition: new Vector2(0, -120));
+                bar.sprite = "progress-fill";
+                bar.type = ImageType.Sliced;
+                bar.rectTransform.size = new Vector2(Math.Max(60, 640 * i / 5f), 50);
+                bar.raycastTarget = false;
+                bar.sceneObject.SetActive(i == 0);
+                p.progressBarList.Add(bar.sceneObject);
+            }
+            p.progressText = b.Label("", new Vector2(0, -200), 46);
+            b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));
+
+            var chest = Ui.Create("PropPanel", b.Panel, new Vector2(940, 1240));
+            var bg = Pic(chest, "Dim", "popup-bg", new Vector2(940, 1240));
+            bg.raycastTarget = true;
+            p.PropPanel = chest.sceneObject;
+            var boxBg = Pic(chest, "BoxBg", "fx-glow", new Vector2(700, 700), new Vector2(0, 150));
+            p.boxBg = boxBg.sceneObject;
+            p.boxIdle = Pic(chest, "BoxIdle", "chest-closed", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.boxOpen = Pic(chest, "BoxOpen", "chest-open", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.iconSprite = Pic(chest, "Item", "SuperAim", new Vector2(160, 160), new Vector2(0, 200));
+            p.propText = MapUi.Label("Count", chest, new Vector2(200, 80), new Vector2(110, 110), "", 56, Brown);
+            var buttons = Ui.Create("Buttons", chest, new Vector2(900, 200), anchoredPosition: new Vector2(0, -380));
+            p.brnRoot = buttons.sceneObject;
+            Tap(Btn(buttons, "Claim", "btn-green", "Claim", new Vector2(-220, 0), new Vector2(400, 150)), () => p.OnClaimBtn());
+            var dbl = Btn(buttons, "Double", "btn-blue", "x2", new Vector2(220, 0), new Vector2(400, 150));
+            Tap(dbl, () => p.OnDoubleBtnClick());
+            p.DoubleBtn = dbl.sceneObject;
+            foreach (var id in new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" })
+            {
+                var icon = Pic(chest, id, id, new Vector2(10, 10));
+                icon.sceneObject.SetActive(false);
+                p.iconList.Add(icon.sceneObject);
+            }
+            foreach (var o in new[] { p.boxBg, p.boxIdle, p.boxOpen, p.brnRoot, p.PropPanel }) o!.SetActive(false);
+        });
+}

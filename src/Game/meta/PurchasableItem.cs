@@ -1,0 +1,156 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Graphics;
+using Engine.Storage;
+using Engine.UI;
+using Sdk.Store;
+
+namespace Orbwright;
+
+/// <summary>
+/// One row of the coin shop: a real-money coin pack sold through the store, or a row priced in
+/// coins that buys one booster kind, a bundle of boosters, or a period of free use ("Innocent").
+/// </summary>
+public sealed class PurchasableItem : Behaviour
+{
+    public BuyCoinsPopup? BuyCoinsPopup;
+    public Text? numCoinsText, priceText, priceText2, oldPrice;
+    public Image? coinsImage;
+    public ParticleEmitter? coinsParticles;
+    public IapItem? cachedItem;
+
+    /// <summary>The product id of the row's store button: the row's <see cref="IapItem.StoreId"/> from the configuration.</summary>
+    public string ProductId => cachedItem?.StoreId ?? "";
+
+    public void Fill(IapItem item)
+    {
+        cachedItem = item;
+        if (numCoinsText != null) numCoinsText.text = item.NumCoins.ToString(CultureInfo.InvariantCulture);
+        coinsImage?.SetNativeSize();
+        bool coinPriced = IsCoinPriced(item.StoreId);
+        string price = coinPriced ? item._castGold.ToString(CultureInfo.InvariantCulture) : "$" + item.param1;
+        if (priceText != null) priceText.text = price;
+        if (priceText2 != null) priceText2.text = price;
+        if (oldPrice != null) oldPrice.text = item.param2;
+    }
+
+    static bool IsCoinPriced(string id) => id.Contains("prop", StringComparison.Ordinal) || id.Contains("Innocent", StringComparison.Ordinal);
+
+    /// <summary>The row's button: coin-priced rows buy at once, real-money rows go through the store.</summary>
+    public void OnRowButton()
+    {
+        if (cachedItem == null) return;
+        if (IsCoinPriced(cachedItem.StoreId)) OnPurchaseButtonPressed();
+        else StoreService.Purchase(ProductId, onComplete, onFailed);
+    }
+
+    public void OnPurchaseButtonPressed()
+    {
+        var item = cachedItem;
+        if (item == null) return;
+        var id = item.StoreId;
+        if (id is "prop0" or "prop1" or "prop2" or "prop3")
+        {
+            SetCurrent();
+            TryBuyProp("num_boosters_" + id[4], item.NumCoins);
+        }
+        else if (id.Contains("prop", StringComparison.Ordinal))
+        {
+            SetCurrent();
+            BuyBundle(item);
+        }
+        else if (id.Contains("Innocent", StringComparison.Ordinal))
+        {
+            BuyTimeBooster(item);
+        }
+        else
+        {
+            SetCurrent();
+            PlayerModel.Instance.AddCoins(item.NumCoins);
+            BuyCoinsPopup?.FlyEffect(item.NumCoins);
+        }
+    }
+
+    void SetCurrent() => BuyCoinsPopup?.SetCurrentPurchasableItem(this);
+
+    static bool Short(int price)
+    {
+        if (PlayerModel.Instance.GetCoins() >= price) return false;
+        EventManager.RaiseEvent(new TipsEvent("Gold not enough !"));
+        return true;
+    }
+
+    public void TryBuyProp(string key, int count)
+    {
+        int price = cachedItem?._castGold ?? 0;
+        if (Short(price)) return;
+        int have = Prefs.GetInt(key, 0);
+        if (have >= PropStore.Max)
+        {
+            EventManager.RaiseEvent(new TipsEvent("Item max!"));
+            return;
+        }
+        Prefs.SetInt(key, Math.Min(have + count, PropStore.Max));
+        PlayerModel.Instance.SpendCoins(price);
+    }
+
+    void BuyBundle(IapItem item)
+    {
+        if (Short(item._castGold)) return;
+        var kinds = item.param1.Split(',');
+        var counts = item.param2.Split(',');
+        if (kinds.Length != counts.Length)
+        {
+            EventManager.RaiseEvent(new TipsEvent("Bug: param1 param2 length!"));
+            return;
+        }
+        // Every count is read before anything is spent, so a broken row changes nothing.
+        var amounts = new int[counts.Length];
+        for (int j = 0; j < counts.Length; j++)
+        {
+            if (!int.TryParse(counts[j].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out amounts[j]))
+            {
+                Log.Error($"Shop row \"{item.StoreId}\": param2 entry {j} (\"{counts[j]}\") is not a whole number.");
+                EventManager.RaiseEvent(new TipsEvent("Bug: param1 param2 info !"));
+                return;
+            }
+        }
+        bool room = false;
+        foreach (var k in kinds)
+            if (Prefs.GetInt("num_boosters_" + k.Trim(), 0) < PropStore.Max) room = true;
+        if (!room)
+        {
+            EventManager.RaiseEvent(new TipsEvent("Item max!"));
+            return;
+        }
+        PlayerModel.Instance.SpendCoins(item._castGold);
+        for (int j = 0; j < kinds.Length; j++) PropStore.AddProp("num_boosters_" + kinds[j].Trim(), amounts[j]);
+    }
+
+    void BuyTimeBooster(IapItem item)
+    {
+        if (Short(item._castGold)) return;
+        PlayerModel.Instance.SpendCoins(item._castGold);
+        int now = TimeHelper.GetTimeSecond();
+        int stored = Prefs.GetInt(item.StoreId, 0);
+        Prefs.SetInt(item.StoreId, item.NumCoins + Math.Max(now, stored));
+        for (int t = 0; t < 4; t++)
+        {
+            if (!item.StoreId.Contains((char)('0' + t))) continue;
+            EventManager.RaiseEvent(new InnocentPropEvent(item.NumCoins, t));
+            break;
+        }
+    }
+
+    public void onComplete(StoreProduct product)
+    {
+        if (product.Id != ProductId || ProductId == "") return;
+        OnPurchaseButtonPressed();
+        ShopPurchase.RecordPaid(product, countAsCoinPurchase: true);
+    }
+
+    public void onFailed(StoreProduct product, string reason) { }
+
+    public void PlayCoinParticles() => coinsParticles?.Play();
+}
