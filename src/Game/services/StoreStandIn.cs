@@ -1,13 +1,12 @@
-using System.Globalization;
-using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Storage;
+using Sdk.Store;
 
 namespace Orbwright;
 
 /// <summary>
-/// The store's purchase package as the game sees it on the desktop: a purchase asks the player in a
-/// confirm dialog and answers on a later frame, never inside the call. Subscriptions bought here are
+/// The store's purchase package as the offers and plans see it: purchases go through the one store
+/// service (the player confirms; the answer comes on a later frame). Subscriptions bought here are
 /// remembered with their expiry (in <see cref="TimeHelper"/> seconds) so the VIP features can ask
 /// whether a plan is held. Product ids come from the configuration; nothing here names one.
 /// </summary>
@@ -32,19 +31,16 @@ public sealed class StoreStandIn
     public bool IsKnownProduct(string productId) =>
         productId.Length > 0 && (_planDays.ContainsKey(productId) || ConfigHasProduct(productId));
 
-    /// <summary>Asks the player to confirm, then reports the outcome on a later frame.</summary>
+    /// <summary>
+    /// Buys through the store service (the player confirms; the outcome arrives on a later frame)
+    /// and renews a plan once the purchase completes.
+    /// </summary>
     public void Purchase(string productId, float price, Action<string>? onComplete, Action<string, string>? onFailed)
     {
-        var screen = BaseScreen.CurBaseScreen;
-        if (productId.Length == 0 || screen == null || FrameLoop.Current?.Templates.Contains(DialogPopup.Path) != true)
-        {
-            Later(() => onFailed?.Invoke(productId, FailUnavailable));
-            return;
-        }
-        string message = "Buy this offer for $" + price.ToString("0.00", CultureInfo.InvariantCulture) + "?";
-        screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Purchase", message,
-            () => Later(() => { Grant(productId); onComplete?.Invoke(productId); }),
-            () => Later(() => onFailed?.Invoke(productId, FailCancelled))));
+        if (price > 0f) StoreService.Prices[productId] = (decimal)price;
+        StoreService.Purchase(productId,
+            _ => { Grant(productId); onComplete?.Invoke(productId); },
+            (_, reason) => onFailed?.Invoke(productId, reason == "ProductUnavailable" ? FailUnavailable : reason));
     }
 
     /// <summary>Whether the plan is held and not yet expired; <paramref name="expiry"/> in <see cref="TimeHelper"/> seconds.</summary>
@@ -80,5 +76,4 @@ public sealed class StoreStandIn
             || cfg.NewcomerPackage.StoreId == productId || cfg.WeekendPackage.StoreId == productId || cfg.StarterPack.StoreId == productId;
     }
 
-    static void Later(Action action) => MainThread.Post(action);
 }
