@@ -12,6 +12,7 @@ public static class BootScene
         LevelPopupTemplates.RegisterAll();
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
+        OfferTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         // The report centres listen before the start screen raises its boot report.

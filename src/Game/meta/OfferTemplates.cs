@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Mathx;
+using Engine.UI;
+
+namespace Orbwright;
+
+/// <summary>The templates of the purchase offers around a level and of the VIP plans popup.</summary>
+public static class OfferTemplates
+{
+    public const string DontGaveUpPath = "Popups/DontGaveUpUI", StimulatePath = "Popups/StimulatePromptPop";
+    static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+    static readonly string[] PlanNames = { "Weekly", "Monthly", "Annual" };
+
+    public static void RegisterAll()
+    {
+        DontMiss();
+        DontGaveUp();
+        Stimulate();
+        Subscribe();
+    }
+
+    static void DontMiss() =>
+        PopupBuilder<DontMissPop>.Register(PopupFlow.DontMissPath, new Vector2(900, 1000), b =>
+        {
+            var p = b.Popup;
+            b.Title("Don't Miss");
+            b.Image("coin", new Vector2(0, 200), new Vector2(200, 200));
+            p.m_CoinText = b.Label("", new Vector2(-150, 20), 64, width: 300);
+            b.Label("+", new Vector2(0, 20), 64, width: 80);
+            p.m_GiveCoinText = b.Label("", new Vector2(150, 20), 64, new Color(0.9f, 0.45f, 0.05f), 300);
+            var buy = Plain(b.Panel, "Buy", "btn-green", "Buy", new Vector2(0, -260), new Vector2(460, 160));
+            p.m_BuyIAPBtn = buy.sceneObject.AddComponent<IapButton>();
+            p.m_ColseBtn = Plain(b.Panel, "Close", "btn-close", "", new Vector2(360, 410), new Vector2(130, 130));
+        });
+
+    static void DontGaveUp() =>
+        PopupBuilder<DontGaveUpUI>.Register(DontGaveUpPath, new Vector2(900, 1100), b =>
+        {
+            var p = b.Popup;
+            b.Title("Don't Give Up");
+            b.Image("coin", new Vector2(-150, 230), new Vector2(160, 160));
+            p.m_CoinCountText = b.Label("", new Vector2(100, 250), 64, width: 320);
+            p.m_CoinOldCountText = b.Label("", new Vector2(100, 160), 40, new Color(0.6f, 0.5f, 0.4f), 320);
+            var icons = new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
+            for (int i = 0; i < icons.Length; i++) b.Image(icons[i], new Vector2(-300 + i * 200, 10), new Vector2(120, 120));
+            var buy = Plain(b.Panel, "Buy", "btn-green", "", new Vector2(0, -280), new Vector2(460, 160));
+            p.m_PriceText = buy.GetComponentInChildren<Text>();
+            p.m_BuyIAPBtn = buy.sceneObject.AddComponent<IapButton>();
+            p.m_ColseBtn = Plain(b.Panel, "Close", "btn-close", "", new Vector2(360, 460), new Vector2(130, 130));
+        });
+
+    static void Stimulate() =>
+        PopupBuilder<StimulatePromptPop>.Register(StimulatePath, new Vector2(880, 900), b =>
+        {
+            var p = b.Popup;
+            b.Title("Free Booster");
+            b.Image("RainbowBubble", new Vector2(0, 160), new Vector2(200, 200));
+            b.Label("Watch a video and play with a random booster!", new Vector2(0, -40), 48);
+            p.m_OkBtn = Plain(b.Panel, "Ok", "btn-green", "Watch", new Vector2(0, -230), new Vector2(460, 150));
+            p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -380), new Vector2(400, 110));
+        });
+
+    static void Subscribe() =>
+        PopupBuilder<SubscribeAwardPopup>.Register(VIPTips.PlansPopupPath, new Vector2(960, 1400), b =>
+        {
+            var p = b.Popup;
+            b.Title("VIP");
+            b.CloseButton(x => x.OnCloseButtonPressed());
+            for (int i = 0; i < PlanNames.Length; i++)
+            {
+                var row = Ui.Add<Image>(PlanNames[i], b.Panel, new Vector2(860, 330), anchoredPosition: new Vector2(0, 330 - i * 370));
+                row.sprite = "btn-orange";
+                row.type = ImageType.Sliced;
+                MapUi.Label("Name", row.transform, new Vector2(400, 70), new Vector2(-200, 100), PlanNames[i], 52, Brown);
+                p.dayLabels[i] = MapUi.Label("Days", row.transform, new Vector2(300, 60), new Vector2(-200, 20), "", 40, Brown);
+                var buy = Plain(row.transform, "Buy", "btn-green", "", new Vector2(230, -60), new Vector2(300, 120));
+                p.priceLabels[i] = buy.GetComponentInChildren<Text>();
+                p.purchaseButtons[i] = buy.sceneObject.AddComponent<IapButton>();
+                p.claimButtons[i] = Plain(row.transform, "Claim", "btn-blue", "Claim", new Vector2(230, -60), new Vector2(300, 120));
+            }
+        });
+
+    /// <summary>A sliced sprite button whose listeners the popup adds itself.</summary>
+    static Button Plain(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.type = ImageType.Sliced;
+        var button = img.sceneObject.AddComponent<Button>();
+        if (sprite != "btn-close") // the round close sprite carries its own cross
+        {
+            var t = Ui.Add<Text>("Text", img.transform, size - new Vector2(30, 30), anchoredPosition: new Vector2(0, 4));
+            t.text = label;
+            t.fontSize = 48;
+            t.color = Color.white;
+            t.outlineColor = new Color(0f, 0f, 0f, 0.45f);
+            t.outlineWidth = 3f;
+            t.raycastTarget = false;
+        }
+        return button;
+    }
+}
