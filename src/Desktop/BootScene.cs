@@ -13,6 +13,7 @@ public static class BootScene
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
+        OfferButtonsTemplate.Register();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         // The report centres listen before the start screen raises its boot report.
