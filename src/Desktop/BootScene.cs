@@ -14,6 +14,7 @@ public static class BootScene
         MetaFeatureTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
         OfferButtonsTemplate.Register();
+        RateTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
         // The report centres listen before the start screen raises its boot report.
