@@ -23,7 +23,7 @@ public static class LevelScreenScene
     /// <summary>Registers the scene and the templates it uses; call once at boot.</summary>
     public static void Register()
     {
-        MapPieces.RegisterTemplates();
+        MapScenery.RegisterTemplates();
         ShowAwardTips.RegisterTemplate();
         GameScenes.Register(Name, () => Build());
     }
@@ -77,8 +77,8 @@ public static class LevelScreenScene
         content.anchoredPosition = Vector2.Zero;
         scroll.content = content;
 
-        var root = MapPieces.BuildRoot(content);
-        var end = MapPieces.BuildEnd(content);
+        var root = MapScenery.BuildRoot(content);
+        var end = MapScenery.BuildEnd(content);
         var hand = Ui.Add<Image>("guideHand", content, new Vector2(130, 150));
         hand.sprite = "guide-hand";
         hand.raycastTarget = false;
@@ -89,8 +89,8 @@ public static class LevelScreenScene
         var map = content.sceneObject.AddComponent<MapSystem>();
         map.root = root;
         map.m_end = end;
-        map.m_loop1 = templates.Get(MapPieces.Loop1Path);
-        map.m_loop2 = templates.Get(MapPieces.Loop2Path);
+        map.m_loop1 = templates.Get(MapScenery.Loop1Path);
+        map.m_loop2 = templates.Get(MapScenery.Loop2Path);
         map.m_loopStartY = MapPath.SegmentHeight;
         map.scrollRect = scroll;
         map.Canvas = canvas;

@@ -70,4 +70,19 @@ public class BoosterBubble : Bubble
 
     /// <summary>Marks the positions on the board; no list clears the markers.</summary>
     internal static void RaisePreview(List<Vector3>? positions) => EventManager.RaiseEvent(new PreviewSelectPosEvent(positions));
+
+    /// <summary>Shared by the kinds whose blast covers cells: the laid-out world positions (z 0) of the cells that the position table holds.</summary>
+    public List<Vector3> GetV3Pos(List<Vector2> cells)
+    {
+        var result = new List<Vector3>(cells.Count);
+        var table = GameLogic?.tilePositions;
+        if (table == null) return result;
+        foreach (var p in cells)
+        {
+            int r = (int)p.Y, c = (int)p.X;
+            if (r < 0 || r >= table.Count || c < 0 || c >= table[r].Count) continue;
+            result.Add(new Vector3(table[r][c], 0f));
+        }
+        return result;
+    }
 }

@@ -52,21 +52,6 @@ public class CardioidBubble : BoosterBubble
         return result;
     }
 
-    /// <summary>The laid-out world positions (z 0) of the cells that the position table holds.</summary>
-    public List<Vector3> GetV3Pos(List<Vector2> cells)
-    {
-        var result = new List<Vector3>(cells.Count);
-        var table = GameLogic?.tilePositions;
-        if (table == null) return result;
-        foreach (var p in cells)
-        {
-            int r = (int)p.Y, c = (int)p.X;
-            if (r < 0 || r >= table.Count || c < 0 || c >= table[r].Count) continue;
-            result.Add(new Vector3(table[r][c], 0f));
-        }
-        return result;
-    }
-
     /// <summary>The other hearts among the lowest eleven rows, lowest row first and each row from the left.</summary>
     public List<Bubble> ResolveIdenticalBubble(Level level) =>
         BoardPicks.LowestRows(level, RowsSearched, b => b is CardioidBubble && !(b.Row == Row && b.Column == Column));

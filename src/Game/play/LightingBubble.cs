@@ -45,21 +45,6 @@ public class LightingBubble : BoosterBubble
         return result;
     }
 
-    /// <summary>The laid-out world positions (z 0) of the cells that the position table holds.</summary>
-    public List<Vector3> GetV3Pos(List<Vector2> cells)
-    {
-        var result = new List<Vector3>(cells.Count);
-        var table = GameLogic?.tilePositions;
-        if (table == null) return result;
-        foreach (var p in cells)
-        {
-            int r = (int)p.Y, c = (int)p.X;
-            if (r < 0 || r >= table.Count || c < 0 || c >= table[r].Count) continue;
-            result.Add(new Vector3(table[r][c], 0f));
-        }
-        return result;
-    }
-
     /// <summary>The pattern's destructible bubbles and the lightning itself; no top-line test.</summary>
     public override List<Bubble> Resolve(Level level, Bubble? shotBubble)
     {

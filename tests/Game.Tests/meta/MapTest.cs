@@ -10,7 +10,7 @@ public abstract class MapTest : HostedTest
 {
     protected MapTest()
     {
-        MapPieces.RegisterTemplates();
+        MapScenery.RegisterTemplates();
         ShowAwardTips.RegisterTemplate();
     }
 

@@ -12,7 +12,7 @@ namespace Orbwright;
 /// pieces and the marks of special levels. Backgrounds are painted pictures ("map-land-a",
 /// "map-land-b", "map-land-start", "map-land-end") with the road already on them.
 /// </summary>
-public static class MapPieces
+public static class MapScenery
 {
     public const string Loop1Path = "Map/Loop1", Loop2Path = "Map/Loop2";
     public const string BombMarkPath = "Map/BombMark", RocketMarkPath = "Map/RocketMark", ExperienceMarkPath = "Map/ExperienceMark";
