@@ -19,6 +19,12 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
 
     protected AdsTest()
     {
+        // Other test classes may leave a facade or wrapper behind; start from none.
+        AdsSystem.Instance = null;
+        MaxBanner._instance = null;
+        MaxInter._instance = null;
+        MaxRewarded._instance = null;
+        AdsSystem.HasActiveVip = () => false;
         AdMediation.Reset();
         PushMessaging.Reset();
         AdSdkSettings.SdkKey = "test-key";
