@@ -42,7 +42,8 @@ public static class LevelScreenScene
         map.buyItemBox = Panel(canvas, "buyItemBox");
         map.buttonBox = Panel(canvas, "buttonBox");
         map.rightBox = Panel(canvas, "rightBox");
-        Feature(FeatureCoins, map.buyItemBox, new Vector2(0.5f, 1f), new Vector2(0, -90));
+        // Under the map title, which holds the top centre.
+        Feature(FeatureCoins, map.buyItemBox, new Vector2(0.5f, 1f), new Vector2(0, -215));
         screen.m_spinUI = Feature(FeatureSpin, map.buttonBox, new Vector2(0f, 0.5f), new Vector2(110, 300));
         screen.FreeCoinsNode = Feature(FeatureFreeCoins, map.buttonBox, new Vector2(0f, 0.5f), new Vector2(110, 60));
         screen.passCarBtn = Feature(FeaturePass, map.rightBox, new Vector2(1f, 0.5f), new Vector2(-110, 300));
