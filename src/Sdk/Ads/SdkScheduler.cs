@@ -11,6 +11,8 @@ namespace Sdk;
 public sealed class SdkScheduler : Behaviour
 {
     readonly List<(float due, Action work)> _pending = new();
+    // Reused every frame: the scheduler lives for the whole run and must not allocate per frame.
+    readonly List<Action> _due = new();
     float _now;
     static SdkScheduler? _live;
     static FrameLoop? _liveLoop;
@@ -38,13 +40,13 @@ public sealed class SdkScheduler : Behaviour
     {
         _now += GameTime.unscaledDeltaTime;
         // Work added while running waits for the next frame, so no callback lands inside its request.
-        var due = new List<Action>();
+        _due.Clear();
         for (int i = 0; i < _pending.Count; i++)
         {
             if (_pending[i].due > _now) continue;
-            due.Add(_pending[i].work);
+            _due.Add(_pending[i].work);
             _pending.RemoveAt(i--);
         }
-        foreach (var work in due) work();
+        for (int i = 0; i < _due.Count; i++) _due[i]();
     }
 }
