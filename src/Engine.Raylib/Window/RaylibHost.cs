@@ -40,6 +40,8 @@ public sealed class RaylibHost : IDisposable
     public FrameLoop Loop { get; }
     public string DataDir { get; }
     public int FramesRun { get; private set; }
+    /// <summary>Frames drawn and presented to the window.</summary>
+    public int FramesDrawn { get; private set; }
     /// <summary>Milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double> FrameTimes { get; } = new();
 
@@ -88,10 +90,22 @@ public sealed class RaylibHost : IDisposable
             Loop.Tick(dt);
             FrameTimes.Add(sw.Elapsed.TotalMilliseconds);
             FramesRun++;
+            if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
         }
         Loop.Quit();
         return 0;
+    }
+
+    double _nextStats;
+
+    void PrintStats()
+    {
+        if (FramesRun == 1) Console.WriteLine("stats first-frame");
+        double now = Raylib.GetTime();
+        if (now < _nextStats) return;
+        _nextStats = now + 1;
+        Console.WriteLine(FormattableString.Invariant($"stats frames={FramesRun} drawn={FramesDrawn}"));
     }
 
     void SyncScreen()
@@ -124,7 +138,7 @@ public sealed class RaylibHost : IDisposable
             _ui!.Draw();
             if (_screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
         }
-        finally { Raylib.EndDrawing(); }
+        finally { Raylib.EndDrawing(); FramesDrawn++; }
     }
 
     static void SaveScreenshot(string path)
