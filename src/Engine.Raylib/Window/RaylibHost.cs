@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Backend.Art;
+using Engine.Backend.Art.Cache;
 using Engine.Backend.Audio;
 using Engine.Backend.Rendering;
 using Engine.Core;
@@ -33,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(WindowOptions options, string[] args)
     {
         _options = options;
+        JitProfile.Start(options.CacheFolder);
         Loop = new FrameLoop();
         DataDir = EngineStartup.Boot(Loop, args);
     }
@@ -60,8 +62,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         if (!_options.Uncapped) Raylib.SetTargetFPS(GameTimeTarget());
         SyncScreen();
-        _sheet = SpriteSheet.Load(ArtRegistry.Sprites);
-        _font = FontSet.Load();
+        _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder);
+        _font = FontSet.Load(_options.CacheFolder);
         var font = _font;
         TextMetrics.Measurer = (s, size) => font.Measure(s, size);
         _audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);

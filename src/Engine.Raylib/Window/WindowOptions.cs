@@ -15,6 +15,8 @@ public sealed record WindowOptions
     public bool Uncapped { get; init; }
     /// <summary>Counter lines on standard output for the whole-program benchmark: one after the first frame, then one a second.</summary>
     public bool Stats { get; init; }
+    /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
+    public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
     /// <summary>Reads <c>--frames N</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
