@@ -58,8 +58,12 @@ public sealed class Canvas : Behaviour
     public void Layout()
     {
         var rt = rectTransform;
-        rt.RootSize = isRootCanvas ? RootSize : null;
-        rt.SyncTree();
+        var root = isRootCanvas ? RootSize : (Vector2?)null;
+        // A new window size reaches every element, awake or not; otherwise only the awake ones can have moved.
+        bool resized = rt.RootSize != root;
+        rt.RootSize = root;
+        if (resized) rt.SyncTree();
+        else rt.SyncActiveTree();
         LayoutGroup.ApplyAll(rt);
     }
 

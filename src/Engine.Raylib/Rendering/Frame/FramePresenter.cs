@@ -8,7 +8,8 @@ namespace Engine.Backend.Rendering.Frame;
 /// - a frame whose draw list equals the last one is not drawn or presented at all (the window keeps
 ///   showing it), unless the caller asks for it to be shown again;
 /// - a frame that differs from the last in a small part starts from a copy of the last frame, kept in
-///   a render texture, and only the boxes that changed are drawn again over it;
+///   a render texture (or from the back buffer itself, where the driver is seen to keep it), and
+///   only the boxes that changed are drawn again over it;
 /// - a frame that changed nearly everywhere is drawn whole, as before.
 /// Everything is drawn in the window's own framebuffer (a software renderer does not rasterise a
 /// texture target exactly as it does the window), and the kept copy is only ever copied pixel for
@@ -22,11 +23,15 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     DrawList _now = new(), _before = new();
     readonly DirtyRegion _dirty = new();
     readonly Playback _playback = new(font);
+    readonly BackBufferTrust _trust = new();
     RenderTexture2D _kept;
     bool _keptValid, _hasBefore;
 
     /// <summary>Record the frame's commands here, after <see cref="Begin"/>.</summary>
     public DrawList List => _now;
+
+    /// <summary>True once the window's back buffer is known to keep the last frame through a swap (see <see cref="BackBufferTrust"/>).</summary>
+    public bool BackBufferKept => _trust.Trusted;
 
     /// <summary>How the last <see cref="Present"/> went (for benchmarks and tests of the window).</summary>
     public PresentKind LastKind { get; private set; }
@@ -48,12 +53,15 @@ public sealed class FramePresenter(FontSet font) : IDisposable
             return false;
         }
         var screen = new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight);
-        bool whole = _dirty.Area >= screen.Area * DirectShare;
+        int height = _now.ScreenHeight;
+        // A screenshot reads the back buffer, so it gets a frame drawn whole whatever the way.
+        bool whole = _dirty.Area >= screen.Area * DirectShare || beforeSwap != null;
         Raylib.BeginDrawing();
         if (whole)
         {
             _playback.Play(_now, screen);
             _keptValid = false;
+            _trust.Forget();
             LastKind = PresentKind.Whole;
         }
         else if (!_keptValid || !Keep(_now.ScreenWidth, _now.ScreenHeight))
@@ -62,16 +70,26 @@ public sealed class FramePresenter(FontSet font) : IDisposable
             _playback.Play(_now, screen);
             _keptValid = Keep(_now.ScreenWidth, _now.ScreenHeight);
             if (_keptValid) Copy(screen, toKept: true);
+            _trust.Forget();
             LastKind = PresentKind.Whole;
         }
         else
         {
-            // The back buffer holds nothing certain after a swap: the kept frame goes in first, then
-            // the changed boxes are drawn over it (in the window, so with the window's own
-            // rasterisation), and they are kept in turn.
-            Copy(screen, toKept: false);
-            for (int i = 0; i < _dirty.Boxes.Count; i++) _playback.Play(_now, _dirty.Boxes[i]);
-            for (int i = 0; i < _dirty.Boxes.Count; i++) Copy(_dirty.Boxes[i].Intersect(screen), toKept: true);
+            // Unless the driver is known to keep it, the back buffer holds nothing certain after a
+            // swap: the kept frame goes in first. Then the changed boxes are drawn over it (in the
+            // window, so with the window's own rasterisation), and they are kept in turn.
+            _trust.BeforeDrawing(height);
+            if (!_trust.Trusted) Copy(screen, toKept: false);
+            var changed = default(PixelBox);
+            for (int i = 0; i < _dirty.Boxes.Count; i++)
+            {
+                _playback.Play(_now, _dirty.Boxes[i]);
+                changed = changed.Union(_dirty.Boxes[i]);
+            }
+            // One copy round them all: each copy is a pass of the renderer of its own.
+            changed = changed.Intersect(screen);
+            _trust.BeforeKeeping(_kept.Id, changed, height);
+            Copy(changed, toKept: true);
             LastKind = _dirty.IsEmpty ? PresentKind.Again : PresentKind.Partial;
         }
         beforeSwap?.Invoke();
