@@ -50,8 +50,24 @@ public class SettingsFileTests : EngineTest
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"lots\"]]}")]
     [InlineData("[]")]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"5\"]")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"lots\"]]}")]
+    // Entries of the wrong JSON types, and numbers out of their type's range.
+    [InlineData("{\"version\":1,\"entries\":[[1,\"coins\",\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",7,\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",5]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"s\",\"name\",null]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",[\"5\"]]]}")]
+    [InlineData("{\"version\":1,\"entries\":[\"i\"]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":{\"coins\":5}}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"99999999999\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"-2147483649\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"f\",\"volume\",\"1e39\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"x\",\"coins\",\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"level\",\"3\"],[\"i\",\"coins\",\"5.5\"]]}")]
     public void ACorruptFileIsMovedAsideAndTheGameStartsFresh(string content)
     {
         File.WriteAllText(PathIn, content);
@@ -61,7 +77,18 @@ public class SettingsFileTests : EngineTest
         var aside = Directory.GetFiles(Host.DataDir, "settings.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Contains(Errors, e => e.Contains("unreadable"));
+        Assert.Single(Errors, e => e.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void TheNamesOfNaNAndTheInfinitiesReadBackAsTheWriterStoresThem()
+    {
+        Prefs.SetFloat("nan", float.NaN);
+        Prefs.SetFloat("inf", float.NegativeInfinity);
+        Host.Tick();
+        var reopened = SettingsFile.Open(PathIn).Store;
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
     }
 
     [Fact]
