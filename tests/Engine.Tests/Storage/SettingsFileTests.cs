@@ -114,6 +114,19 @@ public class SettingsFileTests : EngineTest
 
 public class EngineStartupTests : EngineTest
 {
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/inside", "on its way is a file")]
+    public void ADataFolderThatCannotBeMadeThrowsWithItsPathAndReasonAndKeepsTheOldFolder(string relative, string reason)
+    {
+        File.WriteAllText(Path.Combine(Host.DataDir, "file"), "x");
+        var folder = Path.Combine(Host.DataDir, relative);
+        var e = Assert.Throws<DataFolderException>(() => Engine.Hosting.EngineStartup.Boot(Host.Loop, ["--data-dir", folder]));
+        Assert.Equal(folder, e.Folder);
+        Assert.Contains(reason, e.Message);
+        Assert.Equal(Host.DataDir, DataFolder.Path);
+    }
+
     [Fact]
     public void BootUsesTheDataDirOptionForSettingsAndLog()
     {
