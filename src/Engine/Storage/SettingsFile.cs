@@ -13,10 +13,11 @@ namespace Engine.Storage;
 public sealed class SettingsFile
 {
     const int FormatVersion = 1;
-    const float RetryAfterFailure = 2f;
+    // After a failed save the next try waits this long, doubling up to the cap while it keeps failing.
+    const float FirstRetryDelay = 2f, MaxRetryDelay = 60f;
     const long MaxFileBytes = 16 << 20;
     long _savedVersion = -1;
-    float _retryAt;
+    float _retryAt, _retryDelay = FirstRetryDelay;
 
     SettingsFile(string path, SettingsStore store)
     {
@@ -26,6 +27,9 @@ public sealed class SettingsFile
 
     public string Path { get; }
     public SettingsStore Store { get; }
+
+    /// <summary>Why the last save failed, while saves keep failing; null once one succeeds (or before any fails).</summary>
+    public string? FailureReason { get; private set; }
     string TempPath => Path + ".tmp";
 
     /// <summary>Test seam: runs after the temp file is on disk and before the rename.</summary>
@@ -135,7 +139,7 @@ public sealed class SettingsFile
         return ms.ToArray();
     }
 
-    /// <summary>End of a frame: saves when something changed (after a failure, retries a little later).</summary>
+    /// <summary>End of a frame: saves when something changed (after a failure, not before the next try is due).</summary>
     public void FlushIfDirty()
     {
         if (!Store.Dirty && _savedVersion == Store.Version) return;
@@ -143,7 +147,11 @@ public sealed class SettingsFile
         Flush();
     }
 
-    /// <summary>Saves now if anything changed since the last save. Returns false when the write failed (logged).</summary>
+    /// <summary>
+    /// Saves now if anything changed since the last save. Returns false when the write failed. A run
+    /// of failures is logged once, with its reason, and the tries that follow come less and less
+    /// often, so a read-only or full disk neither floods the log nor costs a write every frame.
+    /// </summary>
     public bool Flush()
     {
         if (_savedVersion == Store.Version && File.Exists(Path)) { Store.MarkClean(); return true; }
@@ -154,12 +162,18 @@ public sealed class SettingsFile
             _savedVersion = version;
             Store.MarkClean();
             _retryAt = 0f;
+            _retryDelay = FirstRetryDelay;
+            if (FailureReason != null) Log.Info($"Settings are saved to \"{Path}\" again.");
+            FailureReason = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving settings to \"{Path}\" failed: {e.Message}. Will try again.");
-            _retryAt = GameTime.realtimeSinceStartup + RetryAfterFailure;
+            if (FailureReason == null)
+                Log.Error($"Saving settings to \"{Path}\" failed: {e.Message} Progress is not being saved; the game keeps trying, less and less often.");
+            FailureReason = e.Message;
+            _retryAt = GameTime.realtimeSinceStartup + _retryDelay;
+            _retryDelay = Math.Min(_retryDelay * 2f, MaxRetryDelay);
             return false;
         }
     }

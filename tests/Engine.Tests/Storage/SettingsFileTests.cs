@@ -92,6 +92,29 @@ public class SettingsFileTests : EngineTest
     }
 
     [Fact]
+    public void FailingSavesAreLoggedOnceAndRetriedLessAndLessOftenUntilOneWorks()
+    {
+        var file = Host.Loop.SettingsFile!;
+        int tries = 0;
+        file.BeforeRename = () => { tries++; throw new IOException("Read-only file system"); };
+        for (int frame = 0; frame < 200 * 60; frame++)
+        {
+            Prefs.SetInt("frame", frame);
+            Host.Tick();
+        }
+        Assert.Single(Errors, e => e.Contains("Read-only file system") && e.Contains("not being saved"));
+        Assert.Equal("Read-only file system", file.FailureReason);
+        // 2, 4, 8, 16, 32 s apart, then once a minute: 8 tries in 200 s, not one every 2 s.
+        Assert.InRange(tries, 7, 9);
+
+        file.BeforeRename = null;
+        Host.RunFor(61f);
+        Assert.Null(file.FailureReason);
+        Assert.Equal(Prefs.GetInt("frame"), SettingsFile.Open(PathIn).Store.GetInt("frame"));
+        Assert.Contains(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Info && l.Message.Contains("saved to") && l.Message.Contains("again"));
+    }
+
+    [Fact]
     public void PauseAndFocusLossFlushAtOnce()
     {
         Prefs.SetInt("a", 1);
