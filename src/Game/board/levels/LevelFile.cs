@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Resources;
 
 namespace Orbwright;
 
@@ -59,6 +60,7 @@ public static class LevelFile
             {
                 var info = LevelFileReader.Read(doc.RootElement);
                 LevelRules.Check(info);
+                CheckAgainstFile(info, fileName);
                 return info;
             }
         }
@@ -67,6 +69,31 @@ public static class LevelFile
             Log.Error($"Level file \"{fileName}\": {e.Place}: {e.Problem}. The level is not loaded.");
             return null;
         }
+    }
+
+    /// <summary>Whether a paint picture of that plain name exists ("PaintColor/{name}.json" in the content); replaced by tests.</summary>
+    internal static Func<string, bool> PictureExists = name =>
+        ContentRoot.Resolve("PaintColor/" + name + ".json") is { } file && File.Exists(file);
+
+    /// <summary>
+    /// What the text alone cannot tell: the level's number must be the file's own ("Levels/5" or
+    /// "5.json" holding 5, since 0 would turn on every booster and another number would save the
+    /// stars of the wrong level), and a paint level's picture must exist, or it plays without one.
+    /// </summary>
+    static void CheckAgainstFile(LevelInfo info, string fileName)
+    {
+        if (FileNumber(fileName) is int own && info.Number != own)
+            throw new LevelFileException("Number", $"is {info.Number} but the file is level {own}");
+        if (info.paintColor && info.ColorSprite != null && !PictureExists(info.ColorSprite))
+            throw new LevelFileException("ColorSprite", $"\"{info.ColorSprite}\" names no picture in PaintColor");
+    }
+
+    /// <summary>The number a level file's name gives ("Levels/12", "12.json"), or null for a name that is no number.</summary>
+    static int? FileNumber(string fileName)
+    {
+        var name = fileName[(fileName.LastIndexOfAny(['/', '\\']) + 1)..];
+        if (name.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) name = name[..^5];
+        return int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
     /// <summary>The file text of a level, in the stable layout described above.</summary>
