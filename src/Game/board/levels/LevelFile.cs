@@ -40,8 +40,12 @@ public static class LevelFile
     /// The level in <paramref name="text"/>, or null when the text is not a valid level; then exactly
     /// one error naming <paramref name="fileName"/> and the field, row or cell is logged.
     /// </summary>
-    public static LevelInfo? Parse(string fileName, string? text)
+    public static LevelInfo? Parse(string fileName, string? text) => Parse(fileName, text, out _);
+
+    /// <summary>As <see cref="Parse(string, string?)"/>; <paramref name="problem"/> says what is wrong and where, null for a valid level.</summary>
+    public static LevelInfo? Parse(string fileName, string? text, out string? problem)
     {
+        problem = null;
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new LevelFileException("file", "is empty");
@@ -66,6 +70,7 @@ public static class LevelFile
         }
         catch (LevelFileException e)
         {
+            problem = $"{e.Place}: {e.Problem}";
             Log.Error($"Level file \"{fileName}\": {e.Place}: {e.Problem}. The level is not loaded.");
             return null;
         }
