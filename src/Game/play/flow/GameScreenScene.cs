@@ -100,15 +100,7 @@ public static class GameScreenScene
     }
 
     /// <summary>The content's configuration when the scene runs without the boot's <see cref="Globals"/>; defaults if it is broken.</summary>
-    static GameConfiguration ContentConfiguration()
-    {
-        try { return ConfigLoader.LoadFromContent().Game; }
-        catch (InvalidDataException e)
-        {
-            Engine.Diagnostics.Log.Error($"Configuration not loaded, the level runs on defaults: {e.Message}");
-            return new GameConfiguration();
-        }
-    }
+    static GameConfiguration ContentConfiguration() => ConfigLoader.LoadFromContentOrDefaults().Game;
 
     static PlayerBubbles BuildLauncher(GameScreen screen, GameLogic logic, BubbleFactory factory, BubblePool pools, PrimaryBubbleFxPool glow)
     {
