@@ -53,35 +53,28 @@ public static class SoakBench
         var rows = new List<Row>();
         using var host = new HeadlessHost(persistSettings: false);
         var aims = new Random(seed);
-        try
+        DialogPopup.RegisterTemplate();
+        LevelPopupTemplates.RegisterAll();
+        LevelScreenScene.Register();
+        GameScreenScene.Register();
+        StartupScene.Build();
+        for (int level = 1; level <= levels; level++)
         {
-            DialogPopup.RegisterTemplate();
-            LevelPopupTemplates.RegisterAll();
-            LevelScreenScene.Register();
-            GameScreenScene.Register();
-            StartupScene.Build();
-            for (int level = 1; level <= levels; level++)
+            if (level > 1)
             {
-                if (level > 1)
-                {
-                    PlayerModel.Instance.LastSelectLevel = level;
-                    if (PlayerModel.Instance.NextLevel < level) PlayerModel.Instance.NextLevel = level;
-                    Globals.Instance!.LoadScene(GameScreen.SceneName, false, false, null);
-                }
-                var screen = WaitForLevel(host, level);
-                var (outcome, shots) = Play(host, screen, aims);
-                // Then once more on the same screen, as the end popups' Replay does: pools must serve a replay from what came back.
-                Replay(screen);
-                screen = WaitForLevel(host, level);
-                var (again, moreShots) = Play(host, screen, aims);
-                var row = Measure(level, outcome + "/" + again, shots + moreShots);
-                rows.Add(row);
-                onRow?.Invoke(row);
+                PlayerModel.Instance.LastSelectLevel = level;
+                if (PlayerModel.Instance.NextLevel < level) PlayerModel.Instance.NextLevel = level;
+                Globals.Instance!.LoadScene(GameScreen.SceneName, false, false, null);
             }
-        }
-        finally
-        {
-            ResetStatics();
+            var screen = WaitForLevel(host, level);
+            var (outcome, shots) = Play(host, screen, aims);
+            // Then once more on the same screen, as the end popups' Replay does: pools must serve a replay from what came back.
+            Replay(screen);
+            screen = WaitForLevel(host, level);
+            var (again, moreShots) = Play(host, screen, aims);
+            var row = Measure(level, outcome + "/" + again, shots + moreShots);
+            rows.Add(row);
+            onRow?.Invoke(row);
         }
         return rows;
     }
@@ -108,7 +101,7 @@ public static class SoakBench
             {
                 Shoot(host, screen, Aim(screen, aims));
                 shots++;
-                waited += 36 * host.FrameDelta;
+                waited += 17 * host.FrameDelta;
             }
             else
             {
@@ -179,17 +172,7 @@ public static class SoakBench
         var from = screen.PlayerBubbles!.primaryBubblePivot!.position;
         var press = cam.WorldToScreenPoint(from + new Vector3(0f, 1f, 0f));
         var to = cam.WorldToScreenPoint(from + new Vector3(direction * 3f, 0f));
-        var a = new Vector2(press.X, press.Y);
-        var b = new Vector2(to.X, to.Y);
-        host.Press(a);
-        host.Tick(2);
-        for (int i = 1; i <= 10; i++)
-        {
-            host.Move(Vector2.Lerp(a, b, i / 10f));
-            host.Tick();
-        }
-        host.Tick(20);
-        host.Release(b);
+        host.Drag(new Vector2(press.X, press.Y), new Vector2(to.X, to.Y), frames: 12);
         host.Tick(3);
     }
 
@@ -203,18 +186,5 @@ public static class SoakBench
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return new Row(level, outcome, shots, heap, self.WorkingSet64, FrameLoop.Current!.ObjectCount, pooled.Count, active);
-    }
-
-    // The level scene's statics, as a fresh process has them, so a second run starts clean.
-    static void ResetStatics()
-    {
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-        Shooter._instance = null;
-        AdsSystem.Instance = null;
-        BubblePool.m_screenMaxH = 0;
-        PrimaryBubbleFxPool.m_screenMaxH = 0;
-        Globals._instance = null;
-        BaseScreen.CurBaseScreen = null;
     }
 }
