@@ -23,6 +23,8 @@ namespace Orbwright;
 public sealed class PopupBuilder<T> where T : Popup, new()
 {
     public static readonly Vector2 ButtonSize = new(380, 150);
+    /// <summary>How far the dimming panel reaches past the game's area, in canvas units.</summary>
+    public const float DimBleed = 4000f;
 
     PopupBuilder(SceneObject root, Vector2 panelSize)
     {
@@ -32,7 +34,8 @@ public sealed class PopupBuilder<T> where T : Popup, new()
         Popup = root.AddComponent<T>();
 
         var dim = Ui.Add<Image>("Dim", root.transform, Vector2.Zero);
-        dim.rectTransform.Stretch();
+        // Past the game's column onto the bars of a wide window, so nothing behind the popup shows bright.
+        dim.rectTransform.Stretch(-DimBleed, -DimBleed, -DimBleed, -DimBleed);
         dim.sprite = "pixel";
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
 
