@@ -23,8 +23,6 @@ namespace Orbwright;
 public sealed class PopupBuilder<T> where T : Popup, new()
 {
     public static readonly Vector2 ButtonSize = new(380, 150);
-    /// <summary>How far the dimming panel reaches past the game's area, in canvas units.</summary>
-    public const float DimBleed = 4000f;
 
     PopupBuilder(SceneObject root, Vector2 panelSize)
     {
@@ -35,7 +33,7 @@ public sealed class PopupBuilder<T> where T : Popup, new()
 
         var dim = Ui.Add<Image>("Dim", root.transform, Vector2.Zero);
         // Past the game's column onto the bars of a wide window, so nothing behind the popup shows bright.
-        dim.rectTransform.Stretch(-DimBleed, -DimBleed, -DimBleed, -DimBleed);
+        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
         dim.sprite = "pixel";
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
 
@@ -44,12 +42,19 @@ public sealed class PopupBuilder<T> where T : Popup, new()
         bg.sprite = "popup-bg";
         bg.type = ImageType.Sliced;
 
-        var animator = root.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Open", 0.3f, PopupAnimations.Open, Next: "Idle"));
-        animator.AddState(AnimatorState.Still("Idle"));
-        animator.AddState(new AnimatorState("Close", 0.25f, PopupAnimations.Close));
+        _animator = root.AddComponent<Animator>();
+        _animator.AddState(new AnimatorState("Open", 0.3f, PopupAnimations.Open, Next: "Idle"));
+        _animator.AddState(AnimatorState.Still("Idle"));
+        _animator.AddState(new AnimatorState("Close", 0.25f, PopupAnimations.Close));
+        // Popups close with "Close" or with their own "DX_" + name + "_Close"; both shrink the panel away.
+        CloseState("DX_" + root.name + "_Close");
         root.AddComponent<PoseFollower>().Target = Panel;
     }
+
+    readonly Animator _animator;
+
+    /// <summary>Another name the popup's code closes it with (a name that differs from its path's).</summary>
+    public void CloseState(string name) => _animator.AddState(new AnimatorState(name, 0.25f, PopupAnimations.Close));
 
     public SceneObject Root { get; }
     public T Popup { get; }
