@@ -37,6 +37,8 @@ public static class GameScreenScene
 
     public static GameScreen Build()
     {
+        // Falling bubbles leave the board's layer so they pass in front of the bubbles still hanging.
+        SortingLayers.Define("Default", Falling.FallLayer);
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
