@@ -63,7 +63,19 @@ public class LevelFlowTests : LevelSceneTest
         Levels.Clear();
         Open(599);
         Screen.LoadLevel(9999);
-        Assert.Contains(Logged, l => l.Message.Contains("Level 599", StringComparison.Ordinal) || l.Message.Contains("could not be loaded", StringComparison.Ordinal));
+        var line = Assert.Single(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal)).Message;
+        Assert.Contains("Level 9999", line);
+        Assert.Contains(Path.Combine("Levels", "9999.json") + "\" does not exist", line);
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_named_with_the_field_at_fault()
+    {
+        Levels[7] = "{\"Number\": 7}";
+        Open(7);
+        var line = Assert.Single(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal)).Message;
+        Assert.Contains("Level 7", line);
+        Assert.Contains("7.json\" is not valid: Rows: is missing", line);
     }
 
     [Fact]
