@@ -92,6 +92,9 @@ public class ObjectPool : Behaviour
             if (link.sceneObject.activeInHierarchy) ReturnObject(link.sceneObject);
     }
 
+    /// <summary>True when the copy is back and waits to be handed out again.</summary>
+    public bool IsWaiting(SceneObject obj) => instances.Contains(obj);
+
     /// <summary>Forgets the waiting copies; they stay under the pool and later requests make new ones.</summary>
     public void ClearData() => instances.Clear();
 
