@@ -13,6 +13,7 @@ public static class Program
         ["shot"] = ShotBench.RunAndPrint,
         ["level"] = LevelBench.RunAndPrint,
         ["soak"] = SoakBench.RunAndPrint,
+        ["reply"] = ReplyBench.RunAndPrint,
     };
 
     public static int Main(string[] args)
