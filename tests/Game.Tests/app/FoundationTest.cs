@@ -46,6 +46,8 @@ public abstract class FoundationTest : IDisposable
         SoundPlayer.ResetForTests();
         Transition.ResetForTests();
         BaseScreen.CurBaseScreen = null;
+        StoreStandIn.ResetForTests();
+        Sdk.Store.StoreService.ResetForTests();
     }
 
     /// <summary>Runs first in <see cref="Dispose"/>, while the fixture's state is still in place.</summary>

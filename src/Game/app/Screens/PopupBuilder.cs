@@ -52,6 +52,10 @@ public sealed class PopupBuilder<T> where T : Popup, new()
     public T Popup { get; }
     public RectTransform Panel { get; }
 
+    /// <summary>A close animation of its own name ("DX_" + the popup's name + "_Close"), played like "Close".</summary>
+    public void CloseAnimation(string state) =>
+        Root.GetComponent<Animator>()!.AddState(new AnimatorState(state, 0.25f, PopupAnimations.Close));
+
     /// <summary>Registers the template of a popup at its resource path ("Popups/" and its name).</summary>
     public static Template Register(string path, Vector2 panelSize, Action<PopupBuilder<T>> layout) =>
         FrameLoop.Current!.Templates.Register(path, root => layout(new PopupBuilder<T>(root, panelSize)), static () => new RectTransform());

@@ -115,7 +115,7 @@ public static class CoinShopTemplates
         return img.sceneObject;
     }
 
-    static Image Icon(Transform parent, string sprite, Vector2 at, float size)
+    internal static Image Icon(Transform parent, string sprite, Vector2 at, float size)
     {
         var img = Ui.Add<Image>(sprite, parent, new Vector2(size, size), anchoredPosition: at);
         img.sprite = sprite;
