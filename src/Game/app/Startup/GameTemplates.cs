@@ -1,8 +1,9 @@
 namespace Orbwright;
 
 /// <summary>
-/// Registers every popup, feature and scene template the game opens by path. The window calls it
-/// before the first scene, and tests call it to check that each path the code opens is there.
+/// Every popup, map feature and scene the game registers before its first scene, in one place, so
+/// the boot and the scene tests register exactly the same set, and a test can check that each
+/// path the code opens is there.
 /// </summary>
 public static class GameTemplates
 {

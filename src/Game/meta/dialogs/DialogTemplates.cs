@@ -14,19 +14,19 @@ public static class DialogTemplates
     public static void RegisterAll()
     {
         Notice<CutOffNetPop>(CutOffNetPop.Path, "No Network", "Please check your internet connection and try again.", p => p.OnCloseButtonPressed());
-        Notice<GoogleAccountPop>(GoogleAccountPop.Path, "Store", "Purchases are not available with this store account right now.", p => p.OnCloseButtonPressed());
+        Notice<GoogleAccountPop>(GoogleAccountPop.Path, "Store", "This store account cannot make purchases right now.", p => p.OnCloseButtonPressed());
         FrameLoop.Current!.Templates.Register(PrivacyPolicyPop.Path, PrivacyPanel, static () => new RectTransform());
     }
 
-    /// <summary>A notice with its OK and close buttons, both closing it with the no-network notice's animation.</summary>
+    /// <summary>A notice with its OK and close buttons; both notices close with the no-network notice's animation.</summary>
     static void Notice<T>(string path, string title, string message, Action<T> close) where T : Popup, new() =>
         PopupBuilder<T>.Register(path, new Vector2(860, 760), b =>
         {
             b.Title(title);
-            b.Label(message, new Vector2(0, 70), 52);
+            b.Label(message, new Vector2(0, 70), 46);
             b.Button("btn-green", "OK", new Vector2(0, -220), close);
             b.CloseButton(close);
-            b.CloseAnimation(CutOffNetPop.CloseAnimation);
+            if (path != CutOffNetPop.Path) b.CloseState(CutOffNetPop.CloseAnimation);
         });
 
     /// <summary>A panel, not a popup: a scene that wants it places a copy; its buttons hide it again.</summary>
@@ -50,12 +50,16 @@ public static class DialogTemplates
         var text = Ui.Add<Text>("Links", panel.transform, new Vector2(800, 300), anchoredPosition: new Vector2(0, 60));
         text.fontSize = 44;
         text.color = Brown;
-        text.text = "We care about your privacy.\nRead our <link=\"" + AppConfig.PrivacyUrl + "\"><color=#1E6FD9>Privacy Policy</color></link>\nand our <link=\"" + AppConfig.TermsUrl + "\"><color=#1E6FD9>Terms of Service</color></link>.";
+        text.text = "We care about your privacy.\nRead our " + Link(AppConfig.PrivacyUrl, "Privacy Policy") + "\nand our " + Link(AppConfig.TermsUrl, "Terms of Service") + ".";
         text.sceneObject.AddComponent<PrivacyLinkText>().m_text = text;
 
         Button(panel.transform, "Decline", "btn-blue", new Vector2(-200, -300), pop.OnCloseButtonPressed);
         Button(panel.transform, "Accept", "btn-green", new Vector2(200, -300), pop.OnClickConfirm);
     }
+
+    /// <summary>A link to a page set in the deployment's settings; without an address the words stay plain.</summary>
+    static string Link(string url, string words) =>
+        url.Length == 0 || url.IndexOfAny(['"', '<', '>']) >= 0 ? words : "<link=\"" + url + "\"><color=#1E6FD9>" + words + "</color></link>";
 
     static void Button(Transform parent, string label, string sprite, Vector2 at, Action onClick)
     {

@@ -9,7 +9,8 @@ namespace Orbwright;
 /// </summary>
 public sealed class PrivacyPolicyPop : Behaviour
 {
-    public const string Path = "Popups/PrivacyPolicyPop";
+    /// <summary>Not a popup's path: a scene places the panel itself, above what it covers.</summary>
+    public const string Path = "Panels/PrivacyPolicyPop";
     public const string AnsweredKey = "privacyPolicy";
 
     public Action<bool>? closeCallBack;

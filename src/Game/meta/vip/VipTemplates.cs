@@ -20,7 +20,6 @@ public static class VipTemplates
             var p = b.Popup;
             b.Title("VIP");
             b.CloseButton(x => x.OnCloseButtonPressed());
-            b.CloseAnimation(SubscribeAwardPopup.CloseAnimation);
             for (int i = 0; i < PlanNames.Length; i++) Row(b.Panel, p, i, new Vector2(0, 420 - i * (RowHeight + 20)));
         });
 
