@@ -24,7 +24,7 @@ public static class PackageTemplates
             var p = b.Popup;
             b.Title("Newcomer Pack");
             var glow = b.Image("fx-glow", new Vector2(0, 270), new Vector2(560, 560));
-            glow.color = new Color(1f, 0.85f, 0.4f, 0.8f);
+            glow.color = new Color(1f, 0.7f, 0.15f, 0.95f);
             glow.raycastTarget = false;
             p.Effect = glow.sceneObject;
             Contents(b, p, "chest-closed");
