@@ -17,6 +17,8 @@ public abstract class LevelSceneTest : FoundationTest
     protected readonly HeadlessHost Host = new(persistSettings: false);
     protected readonly List<object> Reports = new();
     protected readonly Dictionary<int, string> Levels = new();
+    /// <summary>Levels whose load is never answered: the test hands the screen its level itself.</summary>
+    protected readonly HashSet<int> HeldLevels = new();
     readonly Action<string, Action<string?>> _originalRead = FileUtils.ReadTextAsync;
     readonly Recorder _recorder;
 
@@ -35,6 +37,7 @@ public abstract class LevelSceneTest : FoundationTest
         FileUtils.ReadTextAsync = (path, done) =>
         {
             int n = int.Parse(path["Levels/".Length..], CultureInfo.InvariantCulture);
+            if (HeldLevels.Contains(n)) return;
             if (Levels.TryGetValue(n, out var text)) done(text);
             else _originalRead(path, done);
         };
@@ -51,6 +54,11 @@ public abstract class LevelSceneTest : FoundationTest
         PrimaryBubbleFxPool.m_screenMaxH = 0;
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
+        var ghosts = GhostBubbleManager.GetInstanse();
+        ghosts.GhostBubbleList = new();
+        ghosts.gameLogic = null;
+        ghosts.bubbleTypeBoo = true;
+        StarBubble.Random = new Random(7);
     }
 
     protected override void OnDispose()

@@ -77,6 +77,7 @@ public static class GameScreenScene
         screen.BubbleFactory = factory;
         logic.bubbleFactory = factory;
         logic.fxPool = fx;
+        logic.CombinationCombo = CombinationComboTemplates.CreateEffectPool(root.transform);
 
         var scroll = new SceneObject("GameScroll").AddComponent<GameScroll>();
         scroll.gameScreen = screen;
