@@ -10,6 +10,8 @@ namespace Orbwright;
 public static class MetaFeatureTemplates
 {
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+    /// <summary>Watches a day that the progress pictures are drawn for (the configuration's coin list has as many).</summary>
+    const int WatchPictures = 5;
     static readonly string[] SectorSprites = { "coin", "SuperAim", "coin", "RainbowBubble", "coin", "HorizontalBomb", "coin", "CircleBomb" };
 
     public static void RegisterAll()
@@ -188,15 +190,17 @@ public static class MetaFeatureTemplates
             p.buyCoinsWidget = CoinShopTemplates.Counter(counter, withButton: false);
             b.Image("free-coins", new Vector2(0, 220), new Vector2(260, 260));
             p.tips = b.Label("", new Vector2(0, 20), 42);
-            for (int i = 0; i < 6; i++)
+            // One picture per number of watches done: the bar filled i fifths of the way.
+            for (int i = 0; i <= WatchPictures; i++)
             {
-                var bar = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 50), anchoredPosition: new Vector2(0, -120));
-                bar.sprite = "progress-fill";
-                bar.type = ImageType.Sliced;
-                bar.rectTransform.size = new Vector2(Math.Max(60, 640 * i / 5f), 50);
-                bar.raycastTarget = false;
-                bar.sceneObject.SetActive(i == 0);
-                p.progressBarList.Add(bar.sceneObject);
+                var back = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 56), anchoredPosition: new Vector2(0, -120));
+                back.sprite = "progress-back";
+                back.type = ImageType.Sliced;
+                back.raycastTarget = false;
+                var fill = BarFill.Create(back.transform, "Fill", new Vector2(628, 44), inset: 6f);
+                fill.size = new Vector2(628f * i / WatchPictures, 44);
+                back.sceneObject.SetActive(i == 0);
+                p.progressBarList.Add(back.sceneObject);
             }
             p.progressText = b.Label("", new Vector2(0, -200), 46);
             b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));
