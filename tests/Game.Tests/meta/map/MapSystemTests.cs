@@ -104,6 +104,38 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_the_map_a_step_a_notch_up_to_higher_levels_and_sideways_too()
+    {
+        var s = OpenMap(300);
+        var scroll = s.mapSystem!.scrollRect!;
+        var view = (RectTransform)scroll.transform;
+        // Over a level button: the wheel goes on to the scroll view behind it.
+        var over = ScreenPoint((RectTransform)s.mapSystem.CentredButton!.transform);
+        float start = scroll.verticalNormalizedPosition;
+        float range = ((RectTransform)scroll.content!).size.Y - view.size.Y;
+        float notch = scroll.scrollSensitivity / range;
+
+        Host.Scroll(over, new(0, 2));
+        Host.Tick();
+        Assert.Equal(start + 2 * notch, scroll.verticalNormalizedPosition, 4);
+        int higher = s.mapSystem.GetComponentsInChildren<LevelButton>().Where(b => b.sceneObject.activeInHierarchy)
+            .Where(b => Math.Abs(((RectTransform)b.transform).WorldRect.center.Y - view.WorldRect.center.Y) < 60).Max(b => b.NumLevel);
+        Assert.True(higher > 300, $"wheel up should bring higher levels into the middle, found {higher}");
+
+        Host.Scroll(over, new(0, -2));
+        Host.Tick();
+        Assert.Equal(start, scroll.verticalNormalizedPosition, 4);
+
+        // A sideways swipe to the right scrolls as the wheel turned down; the ends hold.
+        Host.Scroll(over, new(1, 0));
+        Host.Tick();
+        Assert.Equal(start - notch, scroll.verticalNormalizedPosition, 4);
+        Host.Scroll(over, new(0, 10000));
+        Host.Tick();
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 4);
+    }
+
+    [Fact]
     public void With_every_level_won_the_view_goes_to_the_last_level_and_the_play_button_opens_600()
     {
         var s = OpenMap(601);
