@@ -128,12 +128,12 @@ public sealed class MapPopupLayoutTests : MapTest
         var map = OpenMap(40);
         map.OpenPopup<Popup>(BuyCoinsPopup.Path);
         Top<BuyCoinsPopup>(map);
-        EventManager.RaiseEvent(new TipsEvent("Gold not enough !"));
+        // The longest tip the shop raises.
+        EventManager.RaiseEvent(new TipsEvent("Bug: param1 param2 length!"));
         Host.Tick();
         var tip = map.GetComponent<TipsSystem>()!.tipsGo!;
         Assert.True(tip.activeInHierarchy);
         var label = tip.GetComponentInChildren<Text>()!;
-        var hits = new List<Graphic>();
         // The tip takes no taps, so look at what is drawn last: the tip's canvas sorts above the shop's.
         Assert.True(SortingOrderOf(tip) > SortingOrderOf(map.CurrentPopups.Peek()), "the tip draws under the shop");
         Assert.False(label.IsOverflowing);
