@@ -75,6 +75,7 @@ public static class MetaFeatureTemplates
             spin.m_iconText.bestFit = true;
             BuildWheelPanel(spin, rt);
             BuildAwardPanel(spin, rt);
+            BuildItemFly(spin, rt);
         }, static () => new RectTransform());
 
     /// <summary>
@@ -150,6 +151,23 @@ public static class MetaFeatureTemplates
         panel.sceneObject.SetActive(false);
     }
 
+    /// <summary>The item-fly of a booster award, over the map once the panels have gone.</summary>
+    static void BuildItemFly(SpinUI spin, RectTransform rt)
+    {
+        var fx = Ui.Create("AwardEndEffect", rt, new Vector2(1080, 1920));
+        var canvas = fx.sceneObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = SpinUI.PanelLayer + 2;
+        var fall = Pic(fx, "awardEndEffectFall", "fx-glow", new Vector2(260, 260));
+        fall.color = new Color(1f, 0.9f, 0.4f, 0.8f);
+        var item = Ui.Create("awardEndEffectItem", fx, new Vector2(140, 140), anchoredPosition: new Vector2(0, 180));
+        spin.m_endEffectImage = Pic(item, "Icon", "coin", new Vector2(140, 140));
+        spin.m_awardEndEffect = fx.sceneObject;
+        spin.awardEndEffectItem = item.sceneObject;
+        spin.awardEndEffectFall = fall.sceneObject;
+        fx.sceneObject.SetActive(false);
+    }
+
     /// <summary>The award panel, over the wheel: the prize shown large, then claim or double it.</summary>
     static void BuildAwardPanel(SpinUI spin, RectTransform rt)
     {
@@ -167,6 +185,9 @@ public static class MetaFeatureTemplates
         spin.m_countText.color = Color.white;
         spin.m_claimBtn = Tap(Btn(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
         spin.m_wathcBtn = Tap(Btn(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
+        // A ring about the prize; the award view starts with it hidden.
+        var ring = Pic(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
+        spin.scaleIcon = ring.sceneObject;
         award.sceneObject.SetActive(false);
     }
 
