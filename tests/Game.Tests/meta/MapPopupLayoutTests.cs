@@ -123,6 +123,28 @@ public sealed class MapPopupLayoutTests : MapTest
     }
 
     [Fact]
+    public void The_level_forty_profile_opens_the_map_with_every_map_feature_shown()
+    {
+        var dir = Path.Combine(Path.GetDirectoryName(Orbwright.Tests.board.LevelsTests.ContentDir)!, "tools", "Profiles", "level40");
+        var copy = Directory.CreateTempSubdirectory("orbwright-profile-");
+        try
+        {
+            File.Copy(Path.Combine(dir, "settings.json"), Path.Combine(copy.FullName, "settings.json"));
+            var file = SettingsFile.Open(Path.Combine(copy.FullName, "settings.json"));
+            Assert.Null(file.FailureReason);
+            Prefs.Store = file.Store;
+            var map = LevelScreenScene.Build();
+            Assert.True(Host.RunUntil(() => map.mapSystem!.IsBuilt, 2f));
+            Host.Tick();
+            Assert.Equal(40, map.LevelNum);
+            Assert.True(map.m_spinUI!.activeInHierarchy, "no spin wheel");
+            Assert.True(map.FreeCoinsNode!.activeInHierarchy, "no free coins");
+            Assert.Contains(map.GetComponentsInChildren<MainUIRight>(), r => r.isActiveAndEnabled);
+        }
+        finally { copy.Delete(recursive: true); }
+    }
+
+    [Fact]
     public void A_tip_raised_over_a_popup_shows_above_it()
     {
         var map = OpenMap(40);
