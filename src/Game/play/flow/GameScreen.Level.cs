@@ -248,8 +248,8 @@ public partial class GameScreen
         PlayerBubbles?.ClearPrimaryBubbleEffect();
         foreach (var cover in SceneObject.FindAllOfType<BubbleCover>())
             cover.GetComponent<PooledObject>()?.Pool?.ReturnObject(cover.sceneObject);
-        foreach (var bubble in SceneObject.FindAllOfType<Bubble>())
-            bubble.GetComponent<PooledObject>()?.Pool?.ClearData();
+        // The bubble pools keep their waiting copies: forgetting them here, before every copy in use
+        // is given back below, left them under their pools for good and grew the pools on every replay.
         ResetObjectPools();
         level?.ClearTiles();
         if (topLine != null) Destroy(topLine);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Graphics;
 using Engine.Storage;
 using Orbwright;
@@ -226,6 +227,26 @@ public class LevelFlowTests : LevelSceneTest
         Assert.False(Logic.IsRestartGame);
         Assert.Equal(1, Launcher.NumBubblesLeft);
         Assert.Equal(2, Bodies<SendGameStart>().Count());
+    }
+
+    [Fact]
+    public void Replays_on_the_same_screen_serve_the_board_from_the_pools_without_growing_them()
+    {
+        Levels[1] = LevelText(1, new[] { "R B Y", "B R", "Y Y B" }, "R", 3);
+        Play(1);
+        int Copies() => SceneObject.FindAllOfType<PooledObject>(includeInactive: true).Count;
+        var after = new List<int>();
+        for (int replay = 0; replay < 4; replay++)
+        {
+            ShootTowards(new Vector2(0.1f, 1f));
+            Host.RunFor(2f);
+            Logic.RestartGame();
+            Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null, 6f), "the replay never became playable");
+            Host.RunFor(1f);
+            after.Add(Copies());
+        }
+        Assert.Equal(8, BubblesOnBoard());
+        Assert.All(after, n => Assert.Equal(after[0], n));
     }
 
     [Fact]
