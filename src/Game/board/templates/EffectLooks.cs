@@ -25,6 +25,19 @@ public static class EffectLooks
         return child;
     }
 
+    /// <summary>A picture of a given world size and tint on a child of the effect.</summary>
+    public static SpriteRenderer Picture(SceneObject parent, string name, string sprite, Vector2 size, Color tint, int order = Order)
+    {
+        var child = new SceneObject(name);
+        child.transform.SetParent(parent.transform, keepWorld: false);
+        var r = child.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.size = size;
+        r.color = tint;
+        r.sortingOrder = order;
+        return r;
+    }
+
     /// <summary>A burst of sparks flying out and falling, in one tint.</summary>
     public static ParticleEmitter Sparks(SceneObject parent, Color tint, int count = 14, float speed = 2.6f, float size = 0.16f, float gravity = -4f)
     {
@@ -43,19 +56,23 @@ public static class EffectLooks
     }
 
     /// <summary>A steady stream of small glints behind something that moves.</summary>
-    public static ParticleEmitter Trail(SceneObject parent, Color tint, float rate = 30f, float size = 0.12f)
+    public static ParticleEmitter Trail(SceneObject parent, Color tint, float rate = 30f, float size = 0.12f) =>
+        Stream(parent, "trail", tint, tint.WithAlpha(0f), rate, 0.35f, 0.3f, size);
+
+    /// <summary>Particles streaming from a point for as long as it is shown, after an opening burst.</summary>
+    public static ParticleEmitter Stream(SceneObject parent, string name, Color start, Color end, float rate, float lifetime, float speed, float size, int burst = 0)
     {
-        var e = Emitter(parent, "trail");
-        e.burstCount = 0;
+        var e = Emitter(parent, name);
+        e.burstCount = burst;
         e.rate = rate;
         e.duration = -1f;
-        e.lifetime = 0.35f;
-        e.speed = 0.3f;
-        e.speedVariation = 0.2f;
+        e.lifetime = lifetime;
+        e.speed = speed;
+        e.speedVariation = speed * 0.45f;
         e.startSize = size;
-        e.endSize = 0f;
-        e.startColor = tint;
-        e.endColor = tint.WithAlpha(0f);
+        e.endSize = size * 0.12f;
+        e.startColor = start;
+        e.endColor = end;
         return e;
     }
 
