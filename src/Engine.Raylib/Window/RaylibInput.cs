@@ -35,6 +35,9 @@ public sealed class RaylibInput
     {
         var p = Pointer();
         input.FeedPointer(p);
+        var wheel = Raylib.GetMouseWheelMoveV();
+        // Raylib's horizontal wheel is positive to the left; the engine's is positive to the right.
+        if (wheel != Vector2.Zero) input.FeedScroll(new Vector2(-wheel.X, wheel.Y));
         for (int b = 0; b < 3; b++)
         {
             var mb = (MouseButton)b;

@@ -122,6 +122,8 @@ public sealed class HeadlessHost : IDisposable
         Tick();
     }
 
+    /// <summary>Turns the wheel over a point for the next frame (y up positive).</summary>
+    public void Scroll(Vector2 screen, Vector2 notches) { Input.FeedPointer(screen); Input.FeedScroll(notches); }
     public void PressKey(Key key) => Input.FeedKey(key, true);
     public void ReleaseKey(Key key) => Input.FeedKey(key, false);
 

@@ -19,12 +19,14 @@ public sealed class InputState
     readonly Queue<(int Button, bool Down)> _buttonEvents = new();
     readonly Queue<(Key Key, bool Down)> _keyEvents = new();
     Vector2 _rawPointer;
+    Vector2 _rawScroll;
     bool _rawCancel;
 
     // Frame snapshot.
     readonly bool[] _held = new bool[Buttons], _down = new bool[Buttons], _up = new bool[Buttons];
     readonly bool[] _keyHeld, _keyDown, _keyUp;
     Vector2 _pointer, _lastPointer;
+    Vector2 _scroll;
     Touch _touch;
     int _touchCount;
 
@@ -56,6 +58,9 @@ public sealed class InputState
         _buttonEvents.Enqueue((button, down));
         if (down) _fixedDown[button] = true; else _fixedUp[button] = true;
     }
+
+    /// <summary>Wheel notches turned since the last feed: y up is positive, x right is positive (a trackpad sends both).</summary>
+    public void FeedScroll(Vector2 notches) => _rawScroll += notches;
 
     public void FeedKey(Key key, bool down)
     {
@@ -108,6 +113,8 @@ public sealed class InputState
         }
         _lastPointer = _pointer;
         _pointer = _rawPointer;
+        _scroll = _rawScroll;
+        _rawScroll = Vector2.Zero;
         var delta = _pointer - _lastPointer;
         if (_down[0]) { _touch = new Touch(0, _pointer, Vector2.Zero, TouchPhase.Began); _touchCount = 1; }
         else if (_up[0])
@@ -137,6 +144,8 @@ public sealed class InputState
 
     /// <summary>The pointer in screen points, origin bottom-left.</summary>
     public Vector2 mousePosition => Fixed ? _rawPointer : _pointer;
+    /// <summary>Wheel notches turned this frame (y up positive, x right positive).</summary>
+    public Vector2 mouseScrollDelta => _scroll;
     public int touchCount => _touchCount;
     public Touch GetTouch(int index) =>
         index == 0 && _touchCount > 0 ? _touch : throw new ArgumentOutOfRangeException(nameof(index), "No touch at that index; check touchCount first.");

@@ -65,6 +65,7 @@ public sealed class EventSystem : Behaviour
         if (input.GetMouseButtonDown(0)) Press(pos);
         else if (input.GetMouseButton(0) && _pressed != null) Hold(pos);
         if (input.GetMouseButtonUp(0)) Release(pos);
+        if (input.mouseScrollDelta != Vector2.Zero) Scroll(pos, input.mouseScrollDelta);
         lock (Typed)
             while (Typed.Count > 0)
             {
@@ -119,6 +120,17 @@ public sealed class EventSystem : Behaviour
         _dragging = false;
         _event.dragging = false;
         _dragTarget = null;
+    }
+
+    // The wheel goes to the nearest scroll handler under the pointer, as a drag does, without a press.
+    void Scroll(Vector2 pos, Vector2 notches)
+    {
+        UiWalker.Raycast(pos, _hits);
+        if (_hits.Count == 0) return;
+        if (Nearest<IScrollHandler>(_hits[0].sceneObject) is not { } target) return;
+        _event.scrollDelta = notches;
+        Each<IScrollHandler>(target.sceneObject, h => h.OnScroll(_event));
+        _event.scrollDelta = Vector2.Zero;
     }
 
     static bool IsSelfOrAncestor(Transform ancestor, Transform t)

@@ -11,6 +11,8 @@ public sealed class PointerEventData
     /// <summary>0 the primary (left) button.</summary>
     public int button { get; internal set; }
     public bool dragging { get; internal set; }
+    /// <summary>Wheel notches of a scroll event (y up positive, x right positive).</summary>
+    public Vector2 scrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -19,3 +21,5 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The mouse wheel turned over this element (or a child without a handler of its own).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

@@ -8,9 +8,10 @@ namespace Engine.UI;
 /// <summary>
 /// A vertical scroll view: dragging moves <see cref="content"/> inside this object's rectangle (the
 /// viewport; add a <see cref="RectMask"/> to clip it), clamped to the ends, with a little glide after
-/// a fling. <see cref="verticalNormalizedPosition"/> is 1 at the top and 0 at the bottom.
+/// a fling, or by the mouse wheel a step a notch. <see cref="verticalNormalizedPosition"/> is 1 at
+/// the top and 0 at the bottom.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     float _velocity;
     bool _dragging;
@@ -19,6 +20,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool vertical { get; set; } = true;
     /// <summary>Speed lost per second after a fling, as a fraction (0.135 keeps 13.5 % a second).</summary>
     public float decelerationRate { get; set; } = 0.135f;
+    /// <summary>Canvas units one wheel notch moves the content (about a twelfth of the reference screen's height).</summary>
+    public float scrollSensitivity { get; set; } = 160f;
     public event Action<float>? onValueChanged;
 
     RectTransform Viewport => (RectTransform)transform;
@@ -76,6 +79,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    public void OnScroll(PointerEventData e)
+    {
+        if (!vertical || content == null) return;
+        // A vertical view takes a sideways wheel or trackpad swipe too, as desktop scroll views do.
+        float notches = MathF.Abs(e.scrollDelta.X) > MathF.Abs(e.scrollDelta.Y) ? -e.scrollDelta.X : e.scrollDelta.Y;
+        _velocity = 0f;
+        // Wheel up shows what lies above: the content moves down.
+        SetOffset(Offset() - notches * scrollSensitivity);
+    }
 
     protected override void Update()
     {

@@ -46,18 +46,7 @@ public abstract class LevelSceneTest : FoundationTest
     /// <summary>The level scene's statics back to a fresh start, for every test that builds the scene.</summary>
     internal static void ResetLevelStatics()
     {
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-        Shooter._instance = null;
-        AdsSystem.Instance = null;
-        BubblePool.m_screenMaxH = 0;
-        PrimaryBubbleFxPool.m_screenMaxH = 0;
-        CombinationBombManager.ResetForTests();
-        Singleton_Plainwork<BattleSystem>.ResetForTests();
-        var ghosts = GhostBubbleManager.GetInstanse();
-        ghosts.GhostBubbleList = new();
-        ghosts.gameLogic = null;
-        ghosts.bubbleTypeBoo = true;
+        GameScreenScene.ResetStatics();
         StarBubble.Random = new Random(7);
     }
 

@@ -42,6 +42,28 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void The_ground_draws_under_every_button_and_joins_piece_to_piece()
+    {
+        var s = OpenMap(40, (38, 3), (39, 2));
+        var items = new List<UiDrawItem>();
+        UiWalker.Collect(s.Canvas!, items);
+        int lastGround = items.FindLastIndex(i => i.Graphic.name == MapGround.BackgroundName);
+        int firstButton = items.FindIndex(i => i.Graphic.GetComponentInParent<LevelButton>() != null);
+        Assert.True(lastGround >= 0 && firstButton > lastGround, $"ground drawn at {lastGround}, the first button at {firstButton}");
+
+        // The pieces' grounds stack edge to edge: every shown piece has its ground, exactly under it.
+        var grounds = s.mapSystem!.ground!.GetComponentsInChildren<Image>();
+        Assert.NotEmpty(grounds);
+        foreach (var link in s.mapSystem.GetComponentsInChildren<GroundLink>())
+        {
+            var piece = ((RectTransform)link.transform).WorldRect;
+            var ground = ((RectTransform)link.ground!.transform).WorldRect;
+            Assert.Equal((piece.xMin, piece.yMin, piece.width, piece.height), (ground.xMin, ground.yMin, ground.width, ground.height));
+            Assert.Equal(link.sceneObject.activeSelf, link.ground.activeSelf);
+        }
+    }
+
+    [Fact]
     public void Buttons_show_the_level_to_play_the_won_levels_with_their_stars_the_locked_ones_and_the_special_ones()
     {
         var s = OpenMap(12, (10, 2), (11, 0), (9, 3));
@@ -79,6 +101,38 @@ public sealed class MapSystemTests : MapTest
         float middle = ((RectTransform)s.mapSystem.scrollRect!.transform).WorldRect.center.Y;
         Assert.Equal(middle, ((RectTransform)s.mapSystem.CentredButton.transform).WorldRect.center.Y, 1);
         Assert.True(Button(s, 300).breathingEffect!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_map_a_step_a_notch_up_to_higher_levels_and_sideways_too()
+    {
+        var s = OpenMap(300);
+        var scroll = s.mapSystem!.scrollRect!;
+        var view = (RectTransform)scroll.transform;
+        // Over a level button: the wheel goes on to the scroll view behind it.
+        var over = ScreenPoint((RectTransform)s.mapSystem.CentredButton!.transform);
+        float start = scroll.verticalNormalizedPosition;
+        float range = ((RectTransform)scroll.content!).size.Y - view.size.Y;
+        float notch = scroll.scrollSensitivity / range;
+
+        Host.Scroll(over, new(0, 2));
+        Host.Tick();
+        Assert.Equal(start + 2 * notch, scroll.verticalNormalizedPosition, 4);
+        int higher = s.mapSystem.GetComponentsInChildren<LevelButton>().Where(b => b.sceneObject.activeInHierarchy)
+            .Where(b => Math.Abs(((RectTransform)b.transform).WorldRect.center.Y - view.WorldRect.center.Y) < 60).Max(b => b.NumLevel);
+        Assert.True(higher > 300, $"wheel up should bring higher levels into the middle, found {higher}");
+
+        Host.Scroll(over, new(0, -2));
+        Host.Tick();
+        Assert.Equal(start, scroll.verticalNormalizedPosition, 4);
+
+        // A sideways swipe to the right scrolls as the wheel turned down; the ends hold.
+        Host.Scroll(over, new(1, 0));
+        Host.Tick();
+        Assert.Equal(start - notch, scroll.verticalNormalizedPosition, 4);
+        Host.Scroll(over, new(0, 10000));
+        Host.Tick();
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 4);
     }
 
     [Fact]

@@ -110,9 +110,16 @@ public class RealLevelPlayTests : LevelSceneTest
     {
         Play(1);
         var rest = Screen.level!.Tiles.SelectMany(r => r).Where(b => b is ColorBubble { Type: not ColorBubbleType.Red }).ToList();
-        // The first scripted shot is red and the reds hang in the middle: straight up bursts them all.
-        ShootTowards(new Vector2(0f, 1f));
-        Assert.True(Host.RunUntil(() => Logic.GameWon, 4f), "level 1 was not won");
+        // The reds hang in three pairs along the bottom: three red bursts reach the goal of nine.
+        for (int shots = 0; shots < 6 && !Logic.GameWon; shots++)
+        {
+            var shot = HoldFirstShot((colour, _) => colour == ColorBubbleType.Red);
+            Assert.True(shot != null, $"no red aim bursts a red pair after {shots} shots and {Logic.GameState.ExplodedBubbles.GetValueOrDefault(ColorBubbleType.Red)} reds");
+            Release();
+            Assert.True(Host.RunUntil(() => Logic.GameWon || (Screen.CanPlayerShoot() && Shooter._instance!._canShoot && Launcher.currentBubble != null), 8f),
+                "the shot never settled");
+        }
+        Assert.True(Logic.GameWon, "level 1 was not won");
         AssertFallAndReturn(rest, 10f);
         Assert.Equal(0, BubblesOnBoard());
     }
