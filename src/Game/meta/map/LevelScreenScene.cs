@@ -52,6 +52,7 @@ public static class LevelScreenScene
         screen.slotGuide = Feature(FeatureSlotGuide, canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         screen.passcardLab = screen.passCarBtn.GetComponentInChildren<Text>(includeInactive: true);
         map.mapButton = MapTitle(map.buyItemBox);
+        MapBadges.Build(map.buttonBox, map.rightBox, Globals.Instance?._GameConfiguration);
 
         BuildPlayButton(canvas, screen);
         BuildAwardEffects(canvas, screen);

@@ -77,8 +77,17 @@ public partial class GameScreen : BaseScreen
     protected override void Awake()
     {
         base.Awake();
+        SkipButton?.AddListener(OnClickSkipBtn);
         adsLoadTip?.SetActive(false);
     }
+
+    protected override void OnDestroy()
+    {
+        SkipButton?.RemoveListener(OnClickSkipBtn);
+        base.OnDestroy();
+    }
+
+    Button? SkipButton => m_skipBtn != null ? m_skipBtn.GetComponent<Button>() : null;
 
     protected override void OnEnable()
     {
