@@ -78,9 +78,6 @@ public sealed class FontSet : IDisposable
     public unsafe Vector2 Measure(string text, float size) =>
         text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(Font, Bytes.Get(text), size, size * SpacingPerSize);
 
-    public unsafe void Draw(sbyte* text, Vector2 topLeft, float size, Color tint) =>
-        Raylib.DrawTextEx(Font, text, topLeft, size, size * SpacingPerSize, tint);
-
     public void Dispose()
     {
         Bytes.Dispose();
