@@ -145,7 +145,9 @@ public static class CoinShopTemplates
         FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureCoins, root =>
         {
             ((RectTransform)root.transform).size = new Vector2(340, 100);
-            Counter((RectTransform)root.transform, withButton: true);
+            var counter = Counter((RectTransform)root.transform, withButton: true);
+            // The map is where a coin offer bought before a level shows its coins flying in.
+            root.AddComponent<FlyCoinEffect>().buyuyCoinsWidget = counter;
         }, static () => new RectTransform());
 
     /// <summary>A coin counter: the sliced bar, the coin icon that pulses, the count, and (on the map) the plus button.</summary>
