@@ -12,6 +12,7 @@ public static class BootScene
         LevelPopupTemplates.RegisterAll();
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
+        SlotTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
         OfferButtonsTemplate.Register();
         RateTemplates.RegisterAll();
