@@ -13,6 +13,7 @@ public static class BootScene
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
         SlotTemplates.RegisterAll();
+        PassTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
         OfferButtonsTemplate.Register();
         RateTemplates.RegisterAll();

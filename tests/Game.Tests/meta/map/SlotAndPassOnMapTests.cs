@@ -6,6 +6,8 @@ namespace Orbwright.Tests.Meta;
 /// <summary>The slot machine and the streak pass on the real map scene, reached by lowering their unlock levels.</summary>
 public sealed class SlotAndPassOnMapTests : SlotTest
 {
+    public SlotAndPassOnMapTests() => PassTemplates.RegisterAll();
+
     static void Unlock()
     {
         var unlocks = GameUnlockManager.GetInstanse();
@@ -22,6 +24,7 @@ public sealed class SlotAndPassOnMapTests : SlotTest
     {
         var map = OpenMap(nextLevel);
         Assert.NotNull(map.m_slotUI!.GetComponent<SlotUI>());
+        Assert.NotNull(map.passCarBtn!.GetComponent<PassCardBtn>());
         Assert.False(map.m_slotUI.activeSelf);
         Assert.False(map.passCarBtn.activeSelf);
     }
@@ -62,6 +65,28 @@ public sealed class SlotAndPassOnMapTests : SlotTest
         Host.Tap(ScreenPoint(Rect(slot.m_closePanelBtn!)));
         Host.RunFor(1f);
         Assert.False(slot.m_paneRoot.activeSelf);
+    }
+
+    [Fact]
+    public void Unlocked_the_pass_opens_from_its_map_button_and_a_tapped_claim_pays()
+    {
+        Unlock();
+        SccessiveVctoryManager.GetInstanse().SetSccessiveVctory(5);
+        var map = OpenMap(20);
+        Assert.True(map.passCarBtn!.activeInHierarchy);
+        var icon = (RectTransform)map.passCarBtn.transform.Find("Icon")!;
+        Host.Tap(ScreenPoint(icon));
+        Assert.True(Host.RunUntil(() => map.CurrentPopups.Count == 1, 1f), "The pass did not open from its button.");
+        Host.RunFor(0.5f);
+        var pass = map.CurrentPopups.Peek().GetComponent<Pass_cardPopup>()!;
+        var five = pass.Rows[0];
+
+        // The rows are placed by the layout pass, which the window runs before drawing.
+        UiWalker.Canvases(new List<Canvas>());
+        Host.Tap(ScreenPoint(Rect(five.buyBtn!)));
+        Host.RunFor(0.3f);
+        Assert.Equal(300, PlayerModel.Instance.GetCoins());
+        Assert.True(five.isClaim!.activeSelf);
     }
 
     [Fact]
