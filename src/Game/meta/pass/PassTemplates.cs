@@ -115,7 +115,6 @@ public static class PassTemplates
             var shine = Glow(vipSide, "vipEffect", new Vector2(380, 230), Vector2.Zero, new Color(1f, 0.95f, 0.6f, 0.45f));
             shine.SetActive(true);
             row.vipEffect = shine;
-            MapUi.Picture(vipSide, "Crown", "vip-crown", new Vector2(54, 54), new Vector2(-150, 70));
             var locked = Ui.Add<Image>("unlock", vipSide, new Vector2(340, 190));
             locked.sprite = "popup-bg";
             locked.type = ImageType.Sliced;
