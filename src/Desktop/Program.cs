@@ -10,7 +10,10 @@ namespace Desktop;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game; <paramref name="afterBoot"/> runs once the boot scene is built (test harnesses hook in there).</summary>
+    public static int Run(string[] args, Action? afterBoot = null)
     {
         WindowOptions options;
         try { options = WindowOptions.FromArgs(args); }
@@ -23,7 +26,11 @@ public static class Program
         using var host = new RaylibHost(options, args);
         try
         {
-            host.Open(BootScene.Build);
+            host.Open(() =>
+            {
+                BootScene.Build();
+                afterBoot?.Invoke();
+            });
             return host.Run();
         }
         catch (Exception e)
