@@ -12,6 +12,7 @@ public static class Program
         ["map"] = MapBench.RunAndPrint,
         ["shot"] = ShotBench.RunAndPrint,
         ["level"] = LevelBench.RunAndPrint,
+        ["soak"] = SoakBench.RunAndPrint,
     };
 
     public static int Main(string[] args)

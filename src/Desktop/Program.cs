@@ -1,31 +1,45 @@
 using Engine.Backend.Window;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Desktop;
 
 /// <summary>
 /// The game's executable. Options: <c>--data-dir DIR</c> (where settings and the log go),
 /// <c>--frames N --screenshot PATH</c> (run N frames, save a PNG of the window and exit; for tests),
-/// <c>--no-audio</c>.
+/// <c>--no-audio</c>. Exit status: 0 after a normal run, 1 when the game stopped on a fault, 2 for
+/// a bad option, 3 when the data folder cannot be created or written.
 /// </summary>
 public static class Program
 {
+    public const int Faulted = 1, BadOption = 2, BadDataFolder = 3;
+
     public static int Main(string[] args) => Run(args);
 
     /// <summary>Runs the game; <paramref name="afterBoot"/> runs once the boot scene is built (test harnesses hook in there).</summary>
     public static int Run(string[] args, Action? afterBoot = null)
     {
-        WindowOptions options;
-        try { options = WindowOptions.FromArgs(args); }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
-        using var host = new RaylibHost(options, args);
+        // Every start-up fault ends here with one line that says what to do, never with a stack dump.
+        RaylibHost? host = null;
         try
         {
+            WindowOptions options;
+            try
+            {
+                options = WindowOptions.FromArgs(args);
+                host = new RaylibHost(options, args);
+            }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine($"Orbwright cannot start: {e.Message} Choose another folder with {DataFolder.Option} DIR or by setting {DataFolder.EnvVar}.");
+                return BadDataFolder;
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"Orbwright cannot start: {e.Message}");
+                return BadOption;
+            }
+            MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
             host.Open(() =>
             {
                 BootScene.Build();
@@ -36,7 +50,12 @@ public static class Program
         catch (Exception e)
         {
             Log.Error($"The game stopped: {e}");
-            return 1;
+            return Faulted;
+        }
+        finally
+        {
+            try { host?.Dispose(); }
+            catch (Exception e) { Log.Error($"Closing the window failed: {e.Message}"); }
         }
     }
 }

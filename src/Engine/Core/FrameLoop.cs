@@ -54,6 +54,9 @@ public sealed class FrameLoop : IDisposable
     internal static long NextId() => Interlocked.Increment(ref _nextId);
 
     internal readonly List<SceneObject> Objects = new(1024);
+
+    /// <summary>Scene objects the loop holds, persistent ones included (the soak benchmark watches it for leaks).</summary>
+    public int ObjectCount => Objects.Count;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal RoutineRunner Routines { get; }

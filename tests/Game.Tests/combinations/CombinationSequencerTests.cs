@@ -25,15 +25,17 @@ public class CombinationSequencerTests : ComboTest
     }
 
     [Theory]
-    [InlineData("ColorBombAndBombCombo", 1.7f)]
+    // The soap left in the prop's cell is a board bubble like any other: two of the routines find
+    // it, one sending it a trail, the other its stars, and both take that much longer.
+    [InlineData("ColorBombAndBombCombo", 1.77f)]
     [InlineData("ColorBombAndLightingCombo", 1.7f)]
     [InlineData("ColorBombAndHorizontalCombo", 1.3f)]
     [InlineData("ColorBombAndThreeStar", 2.0f)]
-    [InlineData("BombAndThreeStarCombo", 2.5f)]
+    [InlineData("BombAndThreeStarCombo", 3.33f)]
     [InlineData("ThreeAndOneStar", 2.733f)]
     [InlineData("LightingAndOneStar", 2.5f)]
     [InlineData("ThreeStarAndPacMan", 2.1f)]
-    public void A_routine_without_targets_unlocks_on_time_and_destroys_nothing(string routine, float unlockAt)
+    public void A_routine_among_stones_unlocks_on_time_and_destroys_no_stone(string routine, float unlockAt)
     {
         Build("K K K", "K K", "K . K");
         var prop = Booster(BoosterBubbleType.ColorBomb, 2, 1);

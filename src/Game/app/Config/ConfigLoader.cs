@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Diagnostics;
 using Engine.Resources;
 
 namespace Orbwright;
@@ -44,6 +45,25 @@ public static class ConfigLoader
         ParseAwardConfiguration(ReadContent(AwardConfigurationPath)),
         ParseUILayerConfig(ReadContent(UILayerConfigPath)));
 
+    /// <summary>
+    /// Reads the three from the content folder one by one: a broken file is logged with its name and
+    /// the place at fault and only that record falls back to its defaults; the others load as they are.
+    /// </summary>
+    public static ConfigurationSet LoadFromContentOrDefaults() => new(
+        OrDefault(() => ParseGameConfiguration(ReadContent(GameConfigurationPath)), () => new GameConfiguration()),
+        OrDefault(() => ParseAwardConfiguration(ReadContent(AwardConfigurationPath)), () => new AwardConfiguration()),
+        OrDefault(() => ParseUILayerConfig(ReadContent(UILayerConfigPath)), () => new UILayerConfig()));
+
+    static T OrDefault<T>(Func<T> load, Func<T> fallback)
+    {
+        try { return load(); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Configuration not loaded, {typeof(T).Name} runs on its defaults: {e.Message}");
+            return fallback();
+        }
+    }
+
     static string ReadContent(string relativePath)
     {
         var path = ContentRoot.Resolve(relativePath)
@@ -52,7 +72,7 @@ public static class ConfigLoader
         {
             return File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{relativePath}: cannot be read from {ContentRoot.Path} ({e.Message}).", e);
         }

@@ -25,6 +25,7 @@ public static class StartupScene
         var globalsObject = new SceneObject("Globals") { tag = Globals.Tag };
         var globals = globalsObject.AddComponent<Globals>();
         globals._loadingUI = BuildLoading(globalsObject.transform);
+        globalsObject.AddComponent<SaveFailureNotice>();
 
         var startCanvas = Ui.CreateCanvas("StartCanvas", StartCanvasOrder);
         BuildBackdrop(startCanvas.transform, "Backdrop");

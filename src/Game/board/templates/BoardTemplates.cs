@@ -27,32 +27,32 @@ public static class BoardTemplates
     {
         var holder = Holder("BubblePool", parent);
         var pools = holder.AddComponent<BubblePool>();
-        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
-        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(Pool(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
-        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(Pool(holder, "Bubbles/" + t, o => FlyingBoosters.AddTo(Drawn(o, t.ToString()), t)));
+        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
+        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
+        foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => FlyingBoosters.AddTo(Drawn(o, t.ToString()), t)));
         foreach (var t in Enum.GetValues<BlockerBubbleType>())
         {
             // Add-prop cells take their bubbles from the add-prop pools.
             if (t == BlockerBubbleType.AddProp) { pools.BlockerBubblePools.Add(null); continue; }
-            pools.BlockerBubblePools.Add(Pool(holder, "Bubbles/" + t, o =>
+            pools.BlockerBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o =>
             {
                 Drawn(o, t.ToString());
                 var blocker = BlockerTemplates.Build(o, t);
                 blocker.Type = t;
             }));
         }
-        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>().Type = t));
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) pools.CollectableBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<CollectableBubble>().Type = t));
         foreach (var t in Enum.GetValues<CoverType>()) pools.CoverPools.Add(t == CoverType.None ? null : Pool(holder, "Covers/" + t, o => BuildCover(Drawn(o, t.ToString(), CoverOrder), t)));
-        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(Pool(holder, "Bubbles/Purchasable" + t, o => PurchasableTemplates.Build(Drawn(o, t.ToString()), t)));
-        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(Pool(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()._type = t));
-        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(Pool(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint" + t).AddComponent<PaintBubble>()._type = t));
-        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
-        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(Pool(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
-        foreach (var colour in GemColours) pools.GemBubblePools.Add(Pool(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = Pool(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
-        pools.RocketBubblePool = Pool(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) pools.PurchasableBoosterBubblePools.Add(BubbleTemplate(holder, "Bubbles/Purchasable" + t, o => PurchasableTemplates.Build(Drawn(o, t.ToString()), t)));
+        foreach (var t in Enum.GetValues<PacManType>()) pools.PacManBubblePools.Add(BubbleTemplate(holder, "Bubbles/PacMan" + t, o => Drawn(o, "PacMan" + t).AddComponent<PacManBubble>()._type = t));
+        foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(BubbleTemplate(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint" + t).AddComponent<PaintBubble>()._type = t));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
+        foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
+        foreach (var colour in GemColours) pools.GemBubblePools.Add(BubbleTemplate(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
+        pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
+        pools.RocketBubblePool = BubbleTemplate(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
-            pools.AddPropPools.Add(Pool(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
+            pools.AddPropPools.Add(BubbleTemplate(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
         return pools;
     }
 
@@ -92,7 +92,8 @@ public static class BoardTemplates
         fx.CardioidBubbleFlyParticlesPool = Pool(holder, "Fx/Cardioid_Fly", o => FlyingBoosters.BuildFlight(o, "Cardioid"));
         fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail");
         fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent");
-        foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Effect(holder, "Gem_" + colour));
+        // The gem is given back when it reaches the goal display, so it has no timer of its own.
+        foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Pool(holder, "Fx/Gem_" + colour, o => EffectLooks.Gem(o, colour)));
         for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Burst(holder, "GameWin_" + i, null));
         // The flying icons are moved and given back by the booster bar, not on a timer.
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, _ => { }));
@@ -163,35 +164,22 @@ public static class BoardTemplates
         Pool(holder, "Fx/" + name, o =>
         {
             o.AddComponent<AutoKillPooled>().Delay = 0.9f;
-            var e = o.AddComponent<ParticleEmitter>();
-            var tint = colour is { } c ? BurstColour(c) : new Color(1f, 0.85f, 0.3f);
-            e.burstCount = 14;
-            e.duration = 0.05f;
-            e.lifetime = 0.45f;
-            e.speed = 2.6f;
-            e.speedVariation = 1.2f;
-            e.gravity = -4f;
-            e.startSize = 0.16f;
-            e.endSize = 0.02f;
-            e.startColor = tint;
-            e.endColor = tint.WithAlpha(0f);
-            e.sprite = "aim-dot";
-            e.sortingOrder = BurstOrder;
+            EffectLooks.Sparks(o, EffectLooks.Tint(colour));
         });
-
-    static Color BurstColour(ColorBubbleType c) => c switch
-    {
-        ColorBubbleType.Red => new Color(1f, 0.3f, 0.3f),
-        ColorBubbleType.Blue => new Color(0.3f, 0.6f, 1f),
-        ColorBubbleType.Green => new Color(0.35f, 0.9f, 0.35f),
-        ColorBubbleType.Yellow => new Color(1f, 0.9f, 0.25f),
-        ColorBubbleType.Purple => new Color(0.75f, 0.4f, 1f),
-        ColorBubbleType.Orange => new Color(1f, 0.6f, 0.2f),
-        _ => Color.white,
-    };
 
     static ObjectPool Effect(SceneObject holder, string name) =>
         Pool(holder, "Fx/" + name, o => o.AddComponent<AutoKillPooled>());
+
+    /// <summary>
+    /// A pool of one bubble kind. Every board bubble can lose its hold on the board (an island, the
+    /// drop at a win), so each carries the fall that takes it down, scores it and gives it back.
+    /// </summary>
+    static ObjectPool BubbleTemplate(SceneObject holder, string path, Action<SceneObject> build) =>
+        Pool(holder, path, o =>
+        {
+            build(o);
+            o.AddComponent<Falling>();
+        });
 
     /// <summary>A pool under the holder, named after its template, with the template registered once.</summary>
     static ObjectPool Pool(SceneObject holder, string path, Action<SceneObject> build)

@@ -9,8 +9,9 @@ namespace Orbwright;
 /// <summary>The streak pass: its button on the map, its popup, and the popup's milestone row.</summary>
 public static class PassTemplates
 {
-    public const string RowPath = "Popups/Pass_cardPopup/AwardItem";
-    static readonly Vector2 RowSize = new(940, 230);
+    public const string RowPath = "Map/PassAwardItem";
+    static readonly Vector2 RowSize = new(900, 230);
+    const float TrackX = -390f;
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f), Gold = new(1f, 0.86f, 0.35f);
     static readonly List<int> FreeCoins = new() { 100, 200, 500, 1000 }, VipCoins = new() { 200, 400, 1000, 2000 };
 
@@ -38,7 +39,7 @@ public static class PassTemplates
         }, static () => new RectTransform());
 
     static void RegisterPopup() =>
-        PopupBuilder<Pass_cardPopup>.Register(Pass_cardPopup.Path, new Vector2(1000, 1640), b =>
+        PopupBuilder<Pass_cardPopup>.Register(Pass_cardPopup.Path, new Vector2(960, 1640), b =>
         {
             var p = b.Popup;
             b.Title("Win Streak");
@@ -49,16 +50,16 @@ public static class PassTemplates
             p.timeLab = b.Label("", new Vector2(90, 640), 44, width: 220);
             b.Label("Wins in a row", new Vector2(-80, 570), 44, width: 400);
             p.targetLevelLab = b.Label("0", new Vector2(170, 570), 56, new Color(0.85f, 0.35f, 0.05f), width: 140);
-            b.Label("Free", new Vector2(-140, 490), 44, width: 300);
+            b.Label("Free", new Vector2(-120, 490), 44, width: 300);
             var vipHead = b.Label("VIP", new Vector2(250, 490), 44, new Color(0.75f, 0.45f, 0f), width: 300);
             MapUi.Picture(vipHead.transform, "Crown", "vip-crown", new Vector2(60, 60), new Vector2(-70, 4));
 
-            var view = Ui.Create("ScrollView", b.Panel, new Vector2(960, 1000), anchoredPosition: new Vector2(0, -40));
+            var view = Ui.Create("ScrollView", b.Panel, new Vector2(920, 1000), anchoredPosition: new Vector2(0, -40));
             view.sceneObject.AddComponent<RectMask>();
             var catcher = view.sceneObject.AddComponent<Image>();
             catcher.sprite = "pixel";
             catcher.color = new Color(1f, 1f, 1f, 0f);
-            var content = Ui.Create("purchasableItems", view, new Vector2(960, 1000), new Vector2(0.5f, 1f));
+            var content = Ui.Create("purchasableItems", view, new Vector2(920, 1000), new Vector2(0.5f, 1f));
             content.pivot = new Vector2(0.5f, 1f);
             content.anchoredPosition = Vector2.Zero;
             var layout = content.sceneObject.AddComponent<LayoutGroup>();
@@ -85,31 +86,31 @@ public static class PassTemplates
             // The track runs through every row; its medal marks the milestone.
             row.barDi2 = Bar(rt, "barDi2", "progress-back", Color.white);
             row.barDi = Bar(rt, "barDi", "progress-back", Gold);
-            var fill = Ui.Add<Image>("passCardBar", rt, new Vector2(34, RowSize.Y + 16), anchoredPosition: new Vector2(-400, 0));
+            var fill = Ui.Add<Image>("passCardBar", rt, new Vector2(34, RowSize.Y + 16), anchoredPosition: new Vector2(TrackX, 0));
             fill.sprite = "progress-fill";
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Vertical;
             fill.fillOrigin = 1;
             fill.raycastTarget = false;
             row.passCardBar = fill;
-            row.passBarEffect = Glow(rt, "passBarEffect", new Vector2(120, 260), new Vector2(-400, 0), new Color(0.6f, 1f, 0.4f, 0.7f));
-            row.inEffect = Glow(rt, "inEffect", new Vector2(220, 220), new Vector2(-400, 0), new Color(1f, 0.9f, 0.4f, 0.9f));
-            var rays = MapUi.Picture(rt, "guangEffect", "award-glow", new Vector2(230, 230), new Vector2(-400, 0));
+            row.passBarEffect = Glow(rt, "passBarEffect", new Vector2(120, 260), new Vector2(TrackX, 0), new Color(0.6f, 1f, 0.4f, 0.7f));
+            row.inEffect = Glow(rt, "inEffect", new Vector2(220, 220), new Vector2(TrackX, 0), new Color(1f, 0.9f, 0.4f, 0.9f));
+            var rays = MapUi.Picture(rt, "guangEffect", "award-glow", new Vector2(230, 230), new Vector2(TrackX, 0));
             rays.sceneObject.AddComponent<Pulse>().Scale = 1.15f;
             rays.sceneObject.SetActive(false);
             row.guangEffect = rays.sceneObject;
-            row.numIcon = MapUi.Picture(rt, "numIcon", "pass-num-5", new Vector2(128, 128), new Vector2(-400, 0));
-            var burst = Ui.Create("outEffect", rt, new Vector2(128, 128), anchoredPosition: new Vector2(-400, 0));
+            row.numIcon = MapUi.Picture(rt, "numIcon", "pass-num-5", new Vector2(128, 128), new Vector2(TrackX, 0));
+            var burst = Ui.Create("outEffect", rt, new Vector2(128, 128), anchoredPosition: new Vector2(TrackX, 0));
             row.effectNumIcon = MapUi.Picture(burst, "effectNumIcon", "pass-num-5", new Vector2(128, 128));
             row.effectNumIcon.color = new Color(1f, 1f, 1f, 0.5f);
             burst.sceneObject.AddComponent<Pulse>().Scale = 1.3f;
             burst.sceneObject.SetActive(false);
             row.outEffect = burst.sceneObject;
 
-            var freeSide = Reward(rt, "Free", new Vector2(-110, 0), new Color(1f, 0.98f, 0.9f), "btn-green", "buyBtn", "isClaim", "coinsParticles");
+            var freeSide = Reward(rt, "Free", new Vector2(-120, 0), new Color(1f, 0.98f, 0.9f), "btn-green", "buyBtn", "isClaim", "coinsParticles");
             (row.free, row.freeShadow, row.buyBtn, row.isClaim, row.coinsParticles) = (freeSide.Front, freeSide.Shadow, freeSide.Button, freeSide.Taken, freeSide.Particles);
 
-            var vip = Reward(rt, "Vip", new Vector2(270, 0), new Color(1f, 0.9f, 0.6f), "btn-orange", "vipBtn", "isVipClaim", "vipCoinsParticles");
+            var vip = Reward(rt, "Vip", new Vector2(250, 0), new Color(1f, 0.9f, 0.6f), "btn-orange", "vipBtn", "isVipClaim", "vipCoinsParticles");
             (row.vipAward, row.vipAwardShadow, row.vipBtn, row.isVipClaim, row.vipCoinsParticles) = (vip.Front, vip.Shadow, vip.Button, vip.Taken, vip.Particles);
             var vipSide = vip.Side;
             var shine = Glow(vipSide, "vipEffect", new Vector2(380, 230), Vector2.Zero, new Color(1f, 0.95f, 0.6f, 0.45f));
@@ -130,7 +131,7 @@ public static class PassTemplates
 
     static SceneObject Bar(RectTransform row, string name, string sprite, Color tint)
     {
-        var bar = Ui.Add<Image>(name, row, new Vector2(44, RowSize.Y + 16), anchoredPosition: new Vector2(-400, 0));
+        var bar = Ui.Add<Image>(name, row, new Vector2(44, RowSize.Y + 16), anchoredPosition: new Vector2(TrackX, 0));
         bar.sprite = sprite;
         bar.type = ImageType.Sliced;
         bar.color = tint;

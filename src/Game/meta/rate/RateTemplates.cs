@@ -13,6 +13,7 @@ public static class RateTemplates
         PopupBuilder<CommentPop>.Register(CommentPath, new Vector2(900, 900), b =>
         {
             var p = b.Popup;
+            b.CloseState("DX_CommentPop_Close");
             b.Title("Rate Us");
             b.Label("Do you enjoy the game?", new Vector2(0, 200), 54);
             for (int i = 0; i < 5; i++)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Mathx;
 using Engine.Routines;
 using Engine.Storage;
@@ -12,7 +13,9 @@ namespace Orbwright;
 /// <summary>
 /// The daily spin wheel of the map: up to five awards a day, the first spin free and each later one
 /// after a growing wait and a rewarded advertisement; the award may be doubled by another one.
-/// Its counters live in the settings store, so a countdown runs on while the game is closed.
+/// Its counters live in the settings store, so a countdown runs on while the game is closed. The
+/// wheel and award panels are full-screen layers of the map's canvas, above everything of the map;
+/// a claim pays at once, so nothing the counter shows can be lost by quitting right after it.
 /// </summary>
 public sealed class SpinUI : Behaviour
 {
@@ -23,6 +26,10 @@ public sealed class SpinUI : Behaviour
     public const string m_spineUIStateKey = "SpineUIState", m_spineUIOpenPanelStateKey = "SpineUIOpenPanelState",
         m_spineUIClaimStateKey = "SpineUIClaimState", m_spinAwardItemKey = "SpineAward",
         m_countdownStartsTimeKey = "CountdownStartsTime", m_awardCountKey = "AwardCount", m_defaultText = "Spin";
+    public const string OpenAnimation = "DX_SpinUI_panel_Open", CloseAnimation = "DX_SpinUI_panel_Close";
+    /// <summary>The wheel's layer: over the map and its side panels, under the popups it may lead to.</summary>
+    public const int PanelLayer = 90;
+    const float CloseTime = 0.5f;
 
     public AnimatedButton? m_openBtn, m_closePaneBtn, m_claimBtn, m_wathcBtn, m_spinButton;
     public SceneObject? m_tips, m_panel, m_awardPanel, m_jiantou, m_spinLightEffect, m_awardGo, rotate_Movie;
@@ -40,6 +47,34 @@ public sealed class SpinUI : Behaviour
     public SpineAwardItem? m_curSpinAward;
     public int m_awardScale = 1;
     public E_SpinClaimState m_claimState;
+    public Animator? m_openAnim;
+
+    protected override void Start() => SizePanels();
+
+    /// <summary>
+    /// Makes the two panels full-screen: the size of the canvas the wheel's icon is drawn on, laid
+    /// over it rather than over the icon, so they cover the game's area wherever the icon stands and
+    /// do not slide away with the map's side panels.
+    /// </summary>
+    void SizePanels()
+    {
+        var canvas = RootCanvas();
+        if (canvas == null) return;
+        foreach (var panel in new[] { m_panel, m_awardPanel })
+        {
+            if (panel?.transform is not RectTransform rt) continue;
+            rt.SetParent(canvas.transform, keepWorld: false);
+            rt.Stretch();
+        }
+    }
+
+    Canvas? RootCanvas()
+    {
+        Canvas? found = null;
+        for (var t = (m_openBtn != null ? m_openBtn.transform : transform); t is not null; t = t.parent)
+            if (t.sceneObject.GetComponent<Canvas>() is { } c) found = c;
+        return found;
+    }
 
     static int Get(string key, int def = 0) => Prefs.GetInt(key, def);
     static void Set(string key, int v) => Prefs.SetInt(key, v);
@@ -56,6 +91,9 @@ public sealed class SpinUI : Behaviour
         m_spinButton?.onClick.AddListener(OnSpinBtnClick);
         m_claimBtn?.onClick.AddListener(OnClaimBtnClick);
         m_wathcBtn?.onClick.AddListener(OnDoubleWatchBtnClick);
+        // Leaving the map always closes the wheel; a view still stored as open is what a run that
+        // ended without leaving it (a crash) left behind, and is dropped the same way.
+        if (Get(m_spineUIStateKey) != (int)E_State.icon) ResetView();
         CheckOverDay();
         if (Get(m_spineUIOpenPanelStateKey) == (int)E_SpinState.loading)
         {
@@ -74,6 +112,15 @@ public sealed class SpinUI : Behaviour
         m_spinButton?.onClick.RemoveListener(OnSpinBtnClick);
         m_claimBtn?.onClick.RemoveListener(OnClaimBtnClick);
         m_wathcBtn?.onClick.RemoveListener(OnDoubleWatchBtnClick);
+        ResetView();
+    }
+
+    // Quitting leaves the map as surely as a scene change does.
+    protected override void OnApplicationQuit() => ResetView();
+
+    /// <summary>Closes the wheel for good: drops an unclaimed award and its doubling, and leaves the spin to be made again.</summary>
+    static void ResetView()
+    {
         Store(E_State.icon);
         Store(E_SpinState.time);
         Store(E_SpinClaimState.init);
@@ -97,10 +144,13 @@ public sealed class SpinUI : Behaviour
             case E_State.openPanel:
                 m_panel?.SetActive(true);
                 m_awardPanel?.SetActive(false);
+                m_closePaneBtn?.sceneObject.SetActive(true);
                 if (m_jiantou != null) m_jiantou.transform.rotationZ = 0f;
                 SetBtnState();
                 break;
             case E_State.openAwardPanel:
+                // The award is claimed or doubled, never closed: the wheel's close button under it goes.
+                m_closePaneBtn?.sceneObject.SetActive(false);
                 m_spinLightEffect?.SetActive(false);
                 m_awardGo?.SetActive(true);
                 m_awardPanel?.SetActive(true);
@@ -205,6 +255,15 @@ public sealed class SpinUI : Behaviour
         new Click_Level_Wheel_Disc().Track();
         Store(E_State.openPanel);
         ApplyState();
+        StartRoutine(PlayOpen());
+    }
+
+    IEnumerator PlayOpen()
+    {
+        if (m_openAnim == null) yield break;
+        m_openAnim.enabled = true;
+        m_openAnim.Play(OpenAnimation);
+        yield return null;
     }
 
     public void OnWatchBtnClick()
@@ -252,6 +311,7 @@ public sealed class SpinUI : Behaviour
     {
         SoundPlayer.PlaySoundFx("38");
         rotate_Movie?.SetActive(true);
+        if (m_openAnim != null) m_openAnim.enabled = false;
         m_spinLightEffect?.SetActive(true);
         Store(E_State.openAwardPanel);
         float elapsed = 0f;
@@ -261,7 +321,9 @@ public sealed class SpinUI : Behaviour
             if (m_jiantou != null) m_jiantou.transform.rotationZ = m_curve.Evaluate(Math.Min(elapsed / t, 1f)) * angle;
             yield return null;
         }
+        if (m_openAnim != null) m_openAnim.enabled = true;
         for (int i = 0; i < 3; i++) yield return null;
+        if (m_openAnim != null) m_openAnim.enabled = false;
         rotate_Movie?.SetActive(false);
         ApplyState();
     }
@@ -306,21 +368,26 @@ public sealed class SpinUI : Behaviour
 
     public void OnClaimBtnClick()
     {
+        if (m_state != E_State.openAwardPanel) return;
         m_awardGo?.SetActive(false);
         m_awardPanel?.SetActive(false);
         m_panel?.SetActive(false);
         var row = Row();
-        if (row?.name == "coin") EventManager.RaiseEvent(new CoinParticlesEvent(row.count * m_awardScale));
+        int amount = (row?.count ?? 0) * m_awardScale;
+        Store(E_SpinClaimState.init);
+        // Paid and counted before anything flies: the coin counter shows the new balance as soon as
+        // it lands, and a quit during the fly must not take back what it showed.
+        AddProp();
+        m_state = E_State.icon;
+        if (row?.name == "coin") EventManager.RaiseEvent(new CoinParticlesEvent(amount));
         else if (LevelScreen.Find() is { } map && m_awardIcon != null) map.FlyPropToLevelBtn(m_awardIcon.sprite ?? "");
         StartRoutine(Claim());
     }
 
     IEnumerator Claim()
     {
-        Store(E_SpinClaimState.init);
         SoundPlayer.PlaySoundFx("43");
         yield return new WaitSeconds(1f);
-        AddProp();
         Store(E_SpinState.time);
         SetBtnState();
         Store(E_State.icon);
@@ -351,12 +418,18 @@ public sealed class SpinUI : Behaviour
     public void OnCloseBtnClick()
     {
         StopAllRoutines();
+        StartRoutine(Close());
+    }
+
+    IEnumerator Close()
+    {
+        if (m_openAnim != null) m_openAnim.enabled = true;
+        yield return null;
+        m_openAnim?.Play(CloseAnimation);
+        yield return new WaitSeconds(CloseTime);
         var wasLoading = Get(m_spineUIOpenPanelStateKey) == (int)E_SpinState.loading;
-        CallLater(0.5f, () =>
-        {
-            Store(E_State.icon);
-            ApplyState();
-            if (wasLoading) Store(E_SpinState.time);
-        });
+        Store(E_State.icon);
+        ApplyState();
+        if (wasLoading) Store(E_SpinState.time);
     }
 }

@@ -62,10 +62,12 @@ public static class CoinShopTemplates
             p.ScrollView = scroll.sceneObject;
             var rows = Ui.Create("purchasableItems", scroll, new Vector2(880, 900));
             p.purchasableItems = rows;
-            for (int i = 0; i < Rows; i++) Row(rows, p, new Vector2(i % 2 == 0 ? -220 : 220, 330 - (i / 2) * 220));
-            // The second container mirrors the first for layouts that page; here it stays hidden.
+            // The shop binds every row of the configuration into both containers; the second mirrors
+            // the first for layouts that page, and here it stays hidden.
             var second = Ui.Create("purchasableItems2", scroll, new Vector2(880, 900));
             p.purchasableItems2 = second;
+            foreach (var container in new[] { rows, second })
+                for (int i = 0; i < Rows; i++) Row(container, p, new Vector2(i % 2 == 0 ? -220 : 220, 330 - (i / 2) * 220));
             second.sceneObject.SetActive(false);
 
             var vip = b.Button("btn-blue", "VIP", new Vector2(0, -700), x => x.OpenVipPanel(), new Vector2(420, 130));

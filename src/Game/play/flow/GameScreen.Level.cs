@@ -54,17 +54,20 @@ public partial class GameScreen
         LoadLevel(lastSelectedLevel);
     }
 
-    public void LoadLevel(int levelNum) => FileUtils.LoadLevel(levelNum, OnLoadLevelFileComplete);
+    public void LoadLevel(int levelNum) =>
+        FileUtils.LoadLevelFile(levelNum, (info, why) => OnLoadLevelFileComplete(info, levelNum, why));
 
     /// <summary>
-    /// The level has loaded. A missing or broken file (the reader has logged which and why) sends
-    /// the player back to the map rather than leaving an empty board that nothing can end.
+    /// The level has loaded. A missing or broken file sends the player back to the map rather than
+    /// leaving an empty board that nothing can end; the log says which file and why.
     /// </summary>
-    public void OnLoadLevelFileComplete(LevelInfo? obj)
+    public void OnLoadLevelFileComplete(LevelInfo? obj) => OnLoadLevelFileComplete(obj, lastSelectedLevel, null);
+
+    void OnLoadLevelFileComplete(LevelInfo? obj, int levelNum, string? why)
     {
         if (obj == null)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded; back to the map.", lastSelectedLevel));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded ({1}); back to the map.", levelNum, why ?? "no level came back"));
             LeaveTo(MapSceneName);
             return;
         }
@@ -245,8 +248,8 @@ public partial class GameScreen
         PlayerBubbles?.ClearPrimaryBubbleEffect();
         foreach (var cover in SceneObject.FindAllOfType<BubbleCover>())
             cover.GetComponent<PooledObject>()?.Pool?.ReturnObject(cover.sceneObject);
-        foreach (var bubble in SceneObject.FindAllOfType<Bubble>())
-            bubble.GetComponent<PooledObject>()?.Pool?.ClearData();
+        // The bubble pools keep their waiting copies: forgetting them here, before every copy in use
+        // is given back below, left them under their pools for good and grew the pools on every replay.
         ResetObjectPools();
         level?.ClearTiles();
         if (topLine != null) Destroy(topLine);

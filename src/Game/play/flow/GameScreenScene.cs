@@ -20,6 +20,23 @@ public static class GameScreenScene
 
     public static void Register() => GameScenes.Register(Name, () => Build());
 
+    /// <summary>
+    /// What the level scene leaves in statics (the aiming's instance, the cell-bounds cache, the
+    /// scroll, the pools' screen height, the ads and combination instances, the level record)
+    /// back to a fresh process's state, for tests and tools that build the scene many times over.
+    /// </summary>
+    internal static void ResetStatics()
+    {
+        LevelUtils.BoundsPool.Clear();
+        GameScroll.scrolled_height = 0f;
+        Shooter._instance = null;
+        AdsSystem.Instance = null;
+        BubblePool.m_screenMaxH = 0;
+        PrimaryBubbleFxPool.m_screenMaxH = 0;
+        CombinationBombManager.ResetForTests();
+        Singleton_Plainwork<BattleSystem>.ResetForTests();
+    }
+
     /// <summary>The round pause button at the right end of the top bar.</summary>
     static void BuildPauseButton(Transform canvas, GameScreen screen)
     {
@@ -37,6 +54,8 @@ public static class GameScreenScene
 
     public static GameScreen Build()
     {
+        // Falling bubbles leave the board's layer so they pass in front of the bubbles still hanging.
+        SortingLayers.Define("Default", Falling.FallLayer);
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
@@ -100,15 +119,7 @@ public static class GameScreenScene
     }
 
     /// <summary>The content's configuration when the scene runs without the boot's <see cref="Globals"/>; defaults if it is broken.</summary>
-    static GameConfiguration ContentConfiguration()
-    {
-        try { return ConfigLoader.LoadFromContent().Game; }
-        catch (InvalidDataException e)
-        {
-            Engine.Diagnostics.Log.Error($"Configuration not loaded, the level runs on defaults: {e.Message}");
-            return new GameConfiguration();
-        }
-    }
+    static GameConfiguration ContentConfiguration() => ConfigLoader.LoadFromContentOrDefaults().Game;
 
     static PlayerBubbles BuildLauncher(GameScreen screen, GameLogic logic, BubbleFactory factory, BubblePool pools, PrimaryBubbleFxPool glow)
     {
