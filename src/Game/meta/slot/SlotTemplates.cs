@@ -74,6 +74,10 @@ public static class SlotTemplates
 
         MapButton(rt, slot);
         var panel = Ui.Create("Panel", rt, new Vector2(1080, 1920));
+        // Its own layer, with the wheel's, over everything of the map whatever order the button's canvas takes.
+        var layer = panel.sceneObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = SpinUI.PanelLayer;
         slot.m_paneRoot = panel.sceneObject;
         var dim = MapUi.Picture(panel, "Backdrop", "pixel", new Vector2(1080, 1920));
         dim.preserveAspect = false;
@@ -165,7 +169,7 @@ public static class SlotTemplates
         var help = MapUi.Picture(c, "Help", "slot-help", new Vector2(120, 120), new Vector2(-340, -372));
         help.raycastTarget = true;
         slot.m_tipsBtn = MapUi.Pressable(help.sceneObject, help.transform, () => { });
-        var hint = MapUi.Label("Hint", c, new Vector2(820, 60), new Vector2(0, -540), "Win levels to earn stars. Three 7s pay x100!", 36, Ink);
+        var hint = MapUi.Label("Hint", c, new Vector2(820, 90), new Vector2(0, -540), "Win levels to earn stars. Three 7s pay x100!", 36, Ink);
         hint.wrap = true;
         return c;
     }

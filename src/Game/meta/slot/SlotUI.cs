@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.Mathx;
+using Engine.Platform;
 using Engine.Routines;
 using Engine.Storage;
 using Engine.Tweens;
@@ -132,10 +133,12 @@ public sealed partial class SlotUI : Behaviour, IEventListener<FlyStarToSlot>
 
     void FitToScreen()
     {
-        var size = Canvas.RootSize;
-        if (m_bgImage is not null && m_bgImage.size != size) m_bgImage.size = size;
+        // The whole window, bars beside the game's column included, goes dark behind the machine.
+        float k = Canvas.ScaleFactor;
+        var window = new Vector2(Screen.width / k, Screen.height / k);
+        if (m_bgImage is not null && m_bgImage.size != window) m_bgImage.size = window;
         if (m_paneRoot == null) return;
-        var centre = new Vector3(size / 2f, 0f);
+        var centre = new Vector3(Canvas.GameArea.center, 0f);
         var t = m_paneRoot.transform;
         if (t.position != centre) t.position = centre;
     }

@@ -6,7 +6,11 @@ namespace Orbwright.Tests.Meta;
 /// <summary>The slot machine and the streak pass on the real map scene, reached by lowering their unlock levels.</summary>
 public sealed class SlotAndPassOnMapTests : SlotTest
 {
-    public SlotAndPassOnMapTests() => PassTemplates.RegisterAll();
+    public SlotAndPassOnMapTests()
+    {
+        GameTemplates.RegisterAll();
+        new Engine.Core.SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+    }
 
     static void Unlock()
     {
@@ -14,6 +18,8 @@ public sealed class SlotAndPassOnMapTests : SlotTest
         unlocks.InjectUnlockLevel(UnlockGameType.slot, 19);
         unlocks.InjectUnlockLevel(UnlockGameType.passCar, 19);
     }
+
+    static void NoFaults(List<string> faults) => Assert.True(faults.Count == 0, string.Join("\n", faults));
 
     static RectTransform Rect(AnimatedButton b) => (RectTransform)b.transform;
 
@@ -65,6 +71,35 @@ public sealed class SlotAndPassOnMapTests : SlotTest
         Host.Tap(ScreenPoint(Rect(slot.m_closePanelBtn!)));
         Host.RunFor(1f);
         Assert.False(slot.m_paneRoot.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    public void The_machine_its_help_and_its_prize_lie_in_the_game_area_above_the_map_and_read_whole(int width, int height)
+    {
+        Engine.Platform.Screen.width = width;
+        Engine.Platform.Screen.height = height;
+        Unlock();
+        GiveStars(3);
+        var map = OpenMap(20);
+        var slot = map.m_slotUI!.GetComponent<SlotUI>()!;
+        NoFaults(ScreenLayout.Faults(map.m_slotUI, "the machine's button", skip: slot.m_paneRoot));
+        Host.Tap(ScreenLayout.Centre(slot.m_openPanelBtn!));
+        Host.RunFor(0.5f);
+        NoFaults(ScreenLayout.Faults(slot.m_paneRoot!, "the machine"));
+
+        Host.Tap(ScreenLayout.Centre(slot.m_tipsBtn!));
+        Host.RunFor(0.4f);
+        NoFaults(ScreenLayout.Faults(slot.m_popTips!, "the help"));
+        Host.Tap(ScreenLayout.Centre(slot.m_popTipsCloseBtn!));
+        Host.RunFor(0.4f);
+        Assert.False(slot.m_popTips!.activeSelf);
+
+        Host.Tap(ScreenLayout.Centre(slot.m_spineButton!));
+        Assert.True(Host.RunUntil(() => slot.m_awardPanel!.activeSelf, 10f));
+        Host.RunFor(0.2f);
+        NoFaults(ScreenLayout.Faults(slot.m_awardPanel!, "the prize"));
     }
 
     [Fact]
