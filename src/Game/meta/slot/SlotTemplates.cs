@@ -338,7 +338,7 @@ public static class SlotTemplates
     {
         var (award, p, title) = Overlay(panel, "AwardPanel", new Vector2(820, 980), "You won!");
         slot.m_title = title.sceneObject;
-        slot.m_awardZi = MapUi.Label("Caption", p, new Vector2(700, 90), new Vector2(0, 320), "Your prize", 56, Brown).sceneObject;
+        slot.m_awardZi = Prose(p, "Caption", new Vector2(700, 90), new Vector2(0, 320), "Your prize", 56).sceneObject;
         var scaled = Ui.Create("ScaleCaption", p, new Vector2(700, 90), anchoredPosition: new Vector2(0, 320));
         slot.m_textScale = MapUi.Label("Text", scaled, new Vector2(700, 90), Vector2.Zero, "", 60, new Color(0.6f, 0.2f, 0f));
         slot.m_textScale.color = new Color(1f, 0.85f, 0.25f);
@@ -348,7 +348,7 @@ public static class SlotTemplates
         var holder = Ui.Create("IconHolder", p, new Vector2(10, 10), anchoredPosition: new Vector2(0, 100));
         holder.localScale = new Vector3(2f, 2f, 1f);
         slot.m_rewardIcon = MapUi.Picture(holder, "Icon", "coin", new Vector2(96, 96));
-        slot.m_rewardNumText = MapUi.Label("Amount", p, new Vector2(500, 100), new Vector2(0, -120), "", 72, Brown);
+        slot.m_rewardNumText = Prose(p, "Amount", new Vector2(500, 100), new Vector2(0, -120), "", 72);
         var badge = MapUi.Picture(p, "ScaleBadge", "slot-multiplier", new Vector2(170, 170), new Vector2(215, 200));
         slot.m_scaleIconText = MapUi.Label("Text", badge.transform, new Vector2(150, 80), new Vector2(0, 2), "", 52, Ink);
         slot.m_scaleIconGo = badge.sceneObject;
@@ -382,26 +382,37 @@ public static class SlotTemplates
 
     static void HelpPanel(RectTransform panel, SlotUI slot, SlotAwardInfo info)
     {
-        var (help, p, _) = Overlay(panel, "Help", new Vector2(880, 1240), "How to play");
-        var rules = MapUi.Label("Rules", p, new Vector2(760, 300), new Vector2(0, 370),
-            "Stars you win in levels today pay for spins. Each spin of the day costs more; tomorrow starts cheap again. The frame picks your prize, the reels multiply it.", 38, Brown);
-        rules.wrap = true;
+        var (help, p, _) = Overlay(panel, "Help", new Vector2(880, 1120), "How to play");
+        Prose(p, "Rules", new Vector2(760, 240), new Vector2(0, 340),
+            "Stars you win in levels today pay for spins. Each spin of the day costs more; tomorrow starts cheap again. The frame picks your prize, the reels multiply it.");
+        Prose(p, "Three", new Vector2(380, 60), new Vector2(-200, 180), "Three alike");
+        Prose(p, "Two", new Vector2(380, 60), new Vector2(200, 180), "First two alike");
         // The pay table, read from the machine's own rows, so it always says what a spin pays.
         int left = 0, right = 0;
         foreach (var row in info.scale)
         {
             bool two = row.onlvUseTwo;
             int line = two ? right++ : left++;
-            var at = new Vector2(two ? 200 : -200, 160 - line * 86);
+            var at = new Vector2(two ? 200 : -200, 110 - line * 80);
             for (int s = 0; s < (two ? 2 : 3); s++)
                 MapUi.Picture(p, "Symbol", Symbols[row.index], new Vector2(62, 62), at + new Vector2(-120 + s * 62, 0));
             MapUi.Label("Scale", p, new Vector2(130, 60), at + new Vector2(110, 0), string.Format(CultureInfo.InvariantCulture, "x{0}", row.scale), 40, Ink);
         }
-        var close = MapUi.Picture(p, "Close", "btn-close", new Vector2(120, 120), new Vector2(390, 580));
+        var close = MapUi.Picture(p, "Close", "btn-close", new Vector2(120, 120), new Vector2(390, 520));
         close.raycastTarget = true;
         slot.m_popTipsCloseBtn = MapUi.Pressable(close.sceneObject, close.transform, () => { });
         help.sceneObject.SetActive(false);
         slot.m_popTips = help.sceneObject;
+    }
+
+    /// <summary>Dark wrapped text for the cream panels, where white outlined text reads poorly.</summary>
+    static Text Prose(RectTransform parent, string name, Vector2 size, Vector2 at, string text, float fontSize = 38f)
+    {
+        var t = MapUi.Label(name, parent, size, at, text, fontSize, Brown);
+        t.color = Brown;
+        t.outlineColor = Color.clear;
+        t.wrap = true;
+        return t;
     }
 
     /// <summary>The reels stop one after another, left to right, each after a few whole turns; the frame runs two or three laps.</summary>
