@@ -8,7 +8,6 @@ using Engine.Mathx;
 using Engine.Platform;
 using Engine.Routines;
 using Engine.Storage;
-using Engine.Tweens;
 using Engine.UI;
 
 namespace Orbwright;
@@ -143,65 +142,6 @@ public sealed partial class SlotUI : Behaviour, IEventListener<FlyStarToSlot>
         if (t.position != centre) t.position = centre;
     }
 
-    // ---- the day's stars and the cost of a spin ----
-
-    /// <summary>The stars earned today and not spent; a new day starts at 0.</summary>
-    public int GetHaveStarCount()
-    {
-        if (Prefs.GetInt(GameplayConstants.lastGetstartDayKey, 0) == Today) return Prefs.GetInt(GameplayConstants.todayGetStarKey, 0);
-        Prefs.SetInt(GameplayConstants.lastGetstartDayKey, Today);
-        Prefs.SetInt(GameplayConstants.todayGetStarKey, 0);
-        return 0;
-    }
-
-    /// <summary>The stars this spin costs: the costs in turn, from the first again after the last; a new day starts with the first.</summary>
-    public int GetCostStartCount()
-    {
-        var costs = m_info.m_needStar;
-        if (costs.Count == 0) return 0;
-        if (Prefs.GetInt(s_lastStarSpinDayKey, 0) == Today) return costs[Cycle(Prefs.GetInt(s_todayStarSpineCountKey, 1) - 1, costs.Count)];
-        Prefs.SetInt(s_lastStarSpinDayKey, Today);
-        Prefs.SetInt(s_todayStarSpineCountKey, 1);
-        return costs[0];
-    }
-
-    /// <summary>What the spin after this one costs.</summary>
-    public int GetNextCostStartCount()
-    {
-        var costs = m_info.m_needStar;
-        if (costs.Count == 0) return 0;
-        if (Prefs.GetInt(s_lastStarSpinDayKey, 0) != Today) return costs[Cycle(1, costs.Count)];
-        return costs[Cycle(Prefs.GetInt(s_todayStarSpineCountKey, 1), costs.Count)];
-    }
-
-    // A count edited to 0 or below must still name a cost, not throw.
-    static int Cycle(int i, int n) => (i % n + n) % n;
-
-    /// <summary>Counts the spin made today and keeps the stars left after paying for it.</summary>
-    public void OnAddSpinCount(int sub)
-    {
-        Prefs.SetInt(s_lastStarSpinDayKey, Today);
-        Prefs.SetInt(s_todayStarSpineCountKey, Prefs.GetInt(s_todayStarSpineCountKey, 1) + 1);
-        Prefs.SetInt(GameplayConstants.todayGetStarKey, sub);
-        RefreshStartCastText();
-    }
-
-    void RefreshStarText(int stars)
-    {
-        string s = stars.ToString(CultureInfo.InvariantCulture);
-        SetText(m_starText, s);
-        SetText(m_panelStarText, s);
-    }
-
-    public void RefreshStartCastText()
-    {
-        SetText(m_curStarText, GetCostStartCount().ToString(CultureInfo.InvariantCulture));
-        SetText(m_nextStarText, GetNextCostStartCount().ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The glow round the spin button shows exactly while today's stars pay for a spin.</summary>
-    public void RefreshBtnLight() => SetActive(m_starEnoughEffect, GetHaveStarCount() >= GetCostStartCount());
-
     // ---- spinning ----
 
     /// <summary>Pays the day's stars for a spin, draws it and starts the reels; too few stars only show a note for two seconds.</summary>
@@ -271,124 +211,6 @@ public sealed partial class SlotUI : Behaviour, IEventListener<FlyStarToSlot>
     {
         int index = Prefs.GetInt(m_slotLineAwardKey, 0);
         return index >= 0 && index < m_info.item.Count ? m_info.item[index] : null;
-    }
-
-    // ---- the award ----
-
-    /// <summary>Shows the drawn award and gives the machine's buttons back.</summary>
-    public void OpenAwardPanel()
-    {
-        SetInteractable(true);
-        ShowAward(withSounds: true);
-    }
-
-    void ShowAward(bool withSounds)
-    {
-        int m = GetAwardScale();
-        if (withSounds && m == 100) SoundPlayer.PlaySoundFx("41");
-        SetActive(m_title, true);
-        if (m > 1)
-        {
-            SetActive(m_scaleAnimZi, true);
-            SetText(m_textScale, string.Format(CultureInfo.InvariantCulture, "Reward x {0}", m));
-            SetActive(m_awardZi, false);
-            SetActive(m_scaleIconGo, true);
-            SetText(m_scaleIconText, string.Format(CultureInfo.InvariantCulture, "x{0}", m));
-        }
-        else
-        {
-            SetActive(m_awardZi, true);
-            SetActive(m_scaleAnimZi, false);
-            SetActive(m_scaleIconGo, false);
-        }
-        var slot = DrawnSlot();
-        if (slot != null)
-        {
-            SetIcon(m_rewardIcon, slot.icon);
-            SetText(m_rewardNumText, AmountText(slot, m));
-        }
-        SetActive(m_awardPanel, true);
-        if (withSounds) SoundPlayer.PlaySoundFx("42");
-    }
-
-    /// <summary>How an award slot's amount reads: coins and boosters as counts, free time in minutes.</summary>
-    public static string AmountText(SpinAwardItem slot, int scale = 1)
-    {
-        int n = slot.number * scale;
-        return slot.name.Contains("Innocent", StringComparison.Ordinal)
-            ? string.Format(CultureInfo.InvariantCulture, "{0}m", Math.Max(1, n / 60))
-            : string.Format(CultureInfo.InvariantCulture, slot.name == "gold" ? "{0}" : "x{0}", n);
-    }
-
-    void OnClaimBtnClick()
-    {
-        ApplyAward();
-        SetActive(m_awardPanel, false);
-    }
-
-    /// <summary>Grants the drawn award times its multiplier, once, and clears the draw.</summary>
-    public void ApplyAward()
-    {
-        SetActive(m_reward, false);
-        int key = Prefs.GetInt(m_slotAwardKey, NoAward);
-        // The award slot stays stored after a claim: without this a second claim would pay again.
-        if (key == NoAward) return;
-        int m = GetAwardScale();
-        var slot = DrawnSlot();
-        if (slot == null) Log.Error($"The slot machine's draw names award slot {Prefs.GetInt(m_slotLineAwardKey, 0)}, which its table lacks; nothing was granted.");
-        else
-        {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", slot.name, key));
-            Grant(slot, m);
-        }
-        Prefs.SetInt(m_slotAwardKey, NoAward);
-        RefreshBtnLight();
-    }
-
-    static void Grant(SpinAwardItem slot, int m)
-    {
-        int amount = slot.number * m;
-        string name = slot.name;
-        if (name == "gold") PlayerModel.Instance.AddCoins(amount);
-        else if (name.Contains("Innocent", StringComparison.Ordinal))
-        {
-            string? key = null;
-            foreach (char digit in "0123")
-                if (name.Contains(digit)) { key = "InnocentTemp" + digit; break; }
-            if (key == null)
-            {
-                Log.Error("Key is empty, please check the key!");
-                return;
-            }
-            int now = TimeHelper.GetTimeSecond();
-            int end = amount + Math.Max(now, Prefs.GetInt(key, now));
-            Prefs.SetInt(key, end);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", key, end));
-        }
-        else if (name is "bomb0" or "bomb1" or "bomb2" or "bomb3")
-        {
-            string key = "num_boosters_" + name[^1];
-            Prefs.SetInt(key, Prefs.GetInt(key, 0) + amount);
-        }
-    }
-
-    // ---- stars flying in from the map ----
-
-    public void HandleEvent(FlyStarToSlot evt)
-    {
-        if (m_starPool == null) return;
-        var pool = m_starPool;
-        var star = pool.GetObject();
-        if (star == null) return;
-        var t = star.transform;
-        t.position = evt.startPos;
-        t.localScale = Vector3.One;
-        ParticleHelper.StopAll(star);
-        t.MoveTo(pool.transform.position, StarFlyTime).SetLink(star).OnComplete(() =>
-        {
-            if (m_anim != null) m_anim.Play(StarShake);
-            pool.ReturnObject(star);
-        });
     }
 
     // ---- panels ----
