@@ -30,6 +30,21 @@ public sealed class SlotUITests : SlotTest
         Assert.Equal(1, Prefs.GetInt(SlotUI.s_todayStarSpineCountKey, 0));
         slot.RefreshStartCastText();
         Assert.Equal(("1", "2"), (slot.m_curStarText!.text, slot.m_nextStarText!.text));
+
+        Prefs.SetInt(SlotUI.s_todayStarSpineCountKey, 0); // a count edited below 1 still names a cost
+        Assert.Equal((3, 1), (slot.GetCostStartCount(), slot.GetNextCostStartCount()));
+    }
+
+    [Fact]
+    public void A_machine_without_usable_tables_refuses_to_spin_and_keeps_the_stars()
+    {
+        GiveStars(9);
+        var slot = NewMachine();
+        slot.m_info = new SlotAwardInfo();
+        slot.OnSpinBtnClick();
+        Assert.Equal(SlotUI.NoAward, Prefs.GetInt(AwardKey, SlotUI.NoAward));
+        Assert.Equal(9, slot.GetHaveStarCount());
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("no usable tables", StringComparison.Ordinal));
     }
 
     [Fact]
