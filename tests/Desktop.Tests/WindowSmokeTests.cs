@@ -37,6 +37,30 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { Remove(dir); }
     }
 
+    [WindowFact]
+    public void The_start_up_cache_draws_the_same_first_frame_and_a_damaged_one_is_made_again()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // An empty cache: everything is painted, then kept.
+            var fresh = RunAndShoot(dir, frames: 1);
+            var cache = Path.Combine(dir, "cache", "Orbwright");
+            var atlas = Directory.GetFiles(cache, "atlas-*.bin").Single();
+            Assert.Single(Directory.GetFiles(cache, "font-*.bin"));
+            var cached = RunAndShoot(dir, frames: 1);
+            Assert.True(fresh.Rgba.AsSpan().SequenceEqual(cached.Rgba), "The first frame from the cache differs from the painted one.");
+
+            var bytes = File.ReadAllBytes(atlas);
+            bytes[bytes.Length / 2] ^= 0x55;
+            File.WriteAllBytes(atlas, bytes);
+            var repainted = RunAndShoot(dir, frames: 1);
+            Assert.True(fresh.Rgba.AsSpan().SequenceEqual(repainted.Rgba), "A damaged cache changed the first frame.");
+            Assert.Contains("is damaged", File.ReadAllText(Path.Combine(dir, "orbwright.log")));
+        }
+        finally { Remove(dir); }
+    }
+
     [WindowTheory]
     [InlineData("slot")]
     [InlineData("pass")]
@@ -96,6 +120,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
             ? new ProcessStartInfo(Display.XvfbRun) { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
         foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dir, "--no-audio" }.Concat(extra)) psi.ArgumentList.Add(a);
+        // Each test has a cache of its own, so no run depends on what another left behind.
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

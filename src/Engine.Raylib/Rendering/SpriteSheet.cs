@@ -22,37 +22,18 @@ public sealed class SpriteSheet : IDisposable
     public SpriteSheet(RaylibSpriteTextures textures)
     {
         _textures = textures;
-        foreach (var (name, r) in textures.Atlas.Regions)
+        foreach (var (r, clearLeft, clearRight) in textures.Layout.Sprites)
         {
             var b = r.Borders;
-            var (clearLeft, clearRight) = ClearColumns(textures.Atlas.Pages[r.Page], r);
-            SpriteCatalog.Register(name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
+            SpriteCatalog.Register(r.Name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
         }
     }
 
-    /// <summary>
-    /// Columns with no visible pixel at the left and right edges of a region. The scan stops at the
-    /// first painted column from each side, so it reads only the margins.
-    /// </summary>
-    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r)
-    {
-        const byte Visible = 24;
-        bool Painted(int col)
-        {
-            for (int y = 0; y < r.Height; y++)
-                if (page.Pixels[((r.Y + y) * page.Width + r.X + col) * 4 + 3] > Visible) return true;
-            return false;
-        }
-        int left = 0;
-        while (left < r.Width && !Painted(left)) left++;
-        if (left == r.Width) return (0, 0);
-        int right = 0;
-        while (right < r.Width - left && !Painted(r.Width - 1 - right)) right++;
-        return (left, right);
-    }
+    /// <summary>Columns with no visible pixel at the left and right edges of a region.</summary>
+    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r) => AtlasLayout.ClearColumns(page, r);
 
-    /// <summary>Paints, packs and uploads the registry (needs the window).</summary>
-    public static SpriteSheet Load(SpriteArt art) => new(RaylibSpriteTextures.Load(art));
+    /// <summary>Paints (or reads from the start-up cache in <paramref name="cacheFolder"/>), packs and uploads the registry (needs the window).</summary>
+    public static SpriteSheet Load(SpriteArt art, string? cacheFolder) => new(RaylibSpriteTextures.Load(art, cacheFolder));
 
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),

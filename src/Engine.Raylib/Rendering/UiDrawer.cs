@@ -34,6 +34,7 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
             }
             SetClip(null);
         }
+        font.Bytes.EndFrame();
     }
 
     void SetClip(ERect? clip)
@@ -98,7 +99,7 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
         }
     }
 
-    void DrawText(Text t)
+    unsafe void DrawText(Text t)
     {
         // The engine breaks the lines (and shrinks a best-fit label); here they are only measured in pixels and drawn.
         var layout = t.Layout;
@@ -137,6 +138,7 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                     continue;
                 }
                 var c = r.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                var bytes = font.Bytes.Get(r.Text!);
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
                 if (t.outlineColor.a > 0f)
                 {
@@ -145,12 +147,12 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                     for (int k = 0; k < 8; k++)
                     {
                         float ang = k * MathF.PI / 4f;
-                        font.Draw(r.Text!, at + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, size, oc);
+                        font.Draw(bytes, at + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, size, oc);
                     }
                 }
                 if (t.shadowColor.a > 0f)
-                    font.Draw(r.Text!, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, SpriteSheet.ToRaylib(t.shadowColor.WithAlpha(t.shadowColor.a * baseColor.a)));
-                font.Draw(r.Text!, at, size, SpriteSheet.ToRaylib(c));
+                    font.Draw(bytes, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, SpriteSheet.ToRaylib(t.shadowColor.WithAlpha(t.shadowColor.a * baseColor.a)));
+                font.Draw(bytes, at, size, SpriteSheet.ToRaylib(c));
                 x += font.Measure(r.Text!, size).X;
             }
             y += lineH;

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Backend.Art;
+using Engine.Backend.Art.Cache;
 using Engine.Backend.Audio;
 using Engine.Backend.Rendering;
 using Engine.Core;
@@ -33,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(WindowOptions options, string[] args)
     {
         _options = options;
+        JitProfile.Start(options.CacheFolder);
         Loop = new FrameLoop();
         DataDir = EngineStartup.Boot(Loop, args);
     }
@@ -40,6 +42,8 @@ public sealed class RaylibHost : IDisposable
     public FrameLoop Loop { get; }
     public string DataDir { get; }
     public int FramesRun { get; private set; }
+    /// <summary>Frames drawn and presented to the window.</summary>
+    public int FramesDrawn { get; private set; }
     /// <summary>Milliseconds of each frame's update and draw (benchmarks read it).</summary>
     public List<double> FrameTimes { get; } = new();
 
@@ -58,8 +62,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         if (!_options.Uncapped) Raylib.SetTargetFPS(GameTimeTarget());
         SyncScreen();
-        _sheet = SpriteSheet.Load(ArtRegistry.Sprites);
-        _font = FontSet.Load();
+        _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder);
+        _font = FontSet.Load(_options.CacheFolder);
         var font = _font;
         TextMetrics.Measurer = (s, size) => font.Measure(s, size);
         _audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
@@ -88,10 +92,22 @@ public sealed class RaylibHost : IDisposable
             Loop.Tick(dt);
             FrameTimes.Add(sw.Elapsed.TotalMilliseconds);
             FramesRun++;
+            if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
         }
         Loop.Quit();
         return 0;
+    }
+
+    double _nextStats;
+
+    void PrintStats()
+    {
+        if (FramesRun == 1) Console.WriteLine("stats first-frame");
+        double now = Raylib.GetTime();
+        if (now < _nextStats) return;
+        _nextStats = now + 1;
+        Console.WriteLine(FormattableString.Invariant($"stats frames={FramesRun} drawn={FramesDrawn}"));
     }
 
     void SyncScreen()
@@ -124,7 +140,7 @@ public sealed class RaylibHost : IDisposable
             _ui!.Draw();
             if (_screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
         }
-        finally { Raylib.EndDrawing(); }
+        finally { Raylib.EndDrawing(); FramesDrawn++; }
     }
 
     static void SaveScreenshot(string path)

@@ -32,6 +32,10 @@ public static class MapUi
         label.fontSize = fontSize;
         label.color = Color.white;
         label.raycastTarget = false;
+        // Any message may come here: a long one takes two lines, then a smaller size, but stays in the bubble.
+        label.wrap = true;
+        label.bestFit = true;
+        label.minFontSize = fontSize * 0.5f;
         return label;
     }
 

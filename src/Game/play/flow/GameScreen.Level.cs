@@ -68,12 +68,20 @@ public partial class GameScreen
         if (obj == null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded ({1}); back to the map.", levelNum, why ?? "no level came back"));
-            LeaveTo(MapSceneName);
+            // The level is read while the loading screen is still bringing this scene up, and that
+            // screen refuses a second load: leave once it is done, or the player stays on an empty board.
+            if (StartRoutine(LeaveWhenLoadingIsDone(MapSceneName)) == null) LeaveTo(MapSceneName);
             return;
         }
         levelInfo = obj;
         level = new Level(obj.Rows, obj.Columns, obj);
         AfterLoadLevel();
+    }
+
+    static System.Collections.IEnumerator LeaveWhenLoadingIsDone(string scene)
+    {
+        while (Globals.Instance?._loadingUI is { IsLoading: true }) yield return Engine.Routines.Wait.Frame;
+        LeaveTo(scene);
     }
 
     public void AfterLoadLevel()

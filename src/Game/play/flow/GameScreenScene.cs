@@ -35,6 +35,10 @@ public static class GameScreenScene
         PrimaryBubbleFxPool.m_screenMaxH = 0;
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
+        var ghosts = GhostBubbleManager.GetInstanse();
+        ghosts.GhostBubbleList = new();
+        ghosts.gameLogic = null;
+        ghosts.bubbleTypeBoo = true;
     }
 
     /// <summary>The round pause button at the right end of the top bar.</summary>
@@ -94,6 +98,7 @@ public static class GameScreenScene
         screen.BubbleFactory = factory;
         logic.bubbleFactory = factory;
         logic.fxPool = fx;
+        logic.CombinationCombo = CombinationComboTemplates.CreateEffectPool(root.transform);
 
         var scroll = new SceneObject("GameScroll").AddComponent<GameScroll>();
         scroll.gameScreen = screen;

@@ -166,7 +166,7 @@ public sealed class PassTests : MapTest, IEventListener<CoinParticlesEvent>, IEv
     [Fact]
     public void The_vip_button_opens_the_vip_plans_on_the_map()
     {
-        OfferTemplates.RegisterAll();
+        GameTemplates.RegisterAll();
         var (map, pass) = OpenPass();
         pass.OnOpenVip();
         Assert.True(Host.RunUntil(() => map.CurrentPopups.Count == 2, 1f));
