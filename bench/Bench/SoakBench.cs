@@ -29,11 +29,10 @@ public static class SoakBench
     public readonly record struct Row(int Round, int Level, string Outcome, int Shots, int Objects, int Pooled, int PooledActive,
         long HeapBytes, long CommittedBytes, long ResidentBytes, int ObjectsLeft);
 
-    public static int RunAndPrint()
+    /// <summary><paramref name="args"/>: "soak", then the levels per round and the rounds.</summary>
+    public static int RunAndPrint(string[] args)
     {
-        var args = Environment.GetCommandLineArgs();
-        int at = Array.FindIndex(args, a => a.Equals("soak", StringComparison.OrdinalIgnoreCase));
-        int Arg(int k, int fallback) => at >= 0 && at + k < args.Length ? int.Parse(args[at + k], CultureInfo.InvariantCulture) : fallback;
+        int Arg(int k, int fallback) => k < args.Length ? int.Parse(args[k], CultureInfo.InvariantCulture) : fallback;
         int levels = Arg(1, 30), rounds = Arg(2, 3);
         Console.WriteLine("round level  outcomes     shots  objects  pooled (in use) | between levels: heap MB  GC committed MB  resident MB  objects");
         var rows = Run(levels, rounds, row => Console.WriteLine(string.Format(CultureInfo.InvariantCulture,

@@ -103,6 +103,9 @@ public partial class GameScreen
         StartRoutine(CameraPreviewMove());
 
         lujing?.SetActive(false);
+        // The orb and the tube ride in with the launcher box only on the levels that have them;
+        // left as the last level had them, they would show during the sweep and then vanish.
+        ShowLauncherParts(info);
         if (GameBox != null) GameBox.transform.position = GameBoxStart;
         if (BoosterBar != null) BoosterBar.transform.position = BoosterBarStart;
         HitAnimator?.sceneObject.SetActive(false);
@@ -220,9 +223,7 @@ public partial class GameScreen
             OpenPopup<LevelGoalsPopup>(LevelGoalsPopupPath, p => p.SetGoals(info));
         else GameLogic?.StartGame();
 
-        bool launcherParts = (GuideManager.GetInstanse().ResolveEnergyAndHit(info.Number) || info.Number == 0) && !info.paintColor;
-        EnergyOrb?.SetActive(launcherParts && !info.IsCloseEnergy);
-        NeedleTube?.SetActive(launcherParts && !info.IsCloseHit);
+        ShowLauncherParts(info);
         PlayerBubbles?.SetStepNumberText(info.NumBubbles);
 
         if (GameBox != null)
@@ -232,6 +233,14 @@ public partial class GameScreen
                 .AppendCallback(gameBoxMovecomplete);
         else gameBoxMovecomplete();
         BoosterBar?.transform.MoveTo(new Vector3(0f, 0.7f - OrthographicSize, 90f), moveInTime);
+    }
+
+    /// <summary>The energy orb and the rocket tube: from their tutorial level on, never on paint levels, unless the level closes them.</summary>
+    void ShowLauncherParts(LevelInfo info)
+    {
+        bool launcherParts = (GuideManager.GetInstanse().ResolveEnergyAndHit(info.Number) || info.Number == 0) && !info.paintColor;
+        EnergyOrb?.SetActive(launcherParts && !info.IsCloseEnergy);
+        NeedleTube?.SetActive(launcherParts && !info.IsCloseHit);
     }
 
     public void gameBoxMovecomplete()
