@@ -57,8 +57,9 @@ public static class SoakBench
             var inRound = rows.Where(x => x.Round == r && (r > 1 || x.Level > 3)).ToList();
             if (inRound.Count < 2) continue;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "round {0} from its level {1} to its end: heap {2:+0.0;-0.0} %, GC committed {3:+0.0;-0.0} %, resident {4:+0.0;-0.0} %, objects left {5:+0;-0}",
-                r, inRound[0].Level, Percent(inRound[0].HeapBytes, inRound[^1].HeapBytes), Percent(inRound[0].CommittedBytes, inRound[^1].CommittedBytes),
+                // The heap follows the size of the level just played, so it is compared across rounds only.
+                "round {0} from its level {1} to its end: GC committed {2:+0.0;-0.0} %, resident {3:+0.0;-0.0} %, objects left {4:+0;-0}",
+                r, inRound[0].Level, Percent(inRound[0].CommittedBytes, inRound[^1].CommittedBytes),
                 Percent(inRound[0].ResidentBytes, inRound[^1].ResidentBytes), inRound[^1].ObjectsLeft - inRound[0].ObjectsLeft));
         }
         var after = rows.Where(x => x.Round > 1 || x.Level > 3).ToList();
