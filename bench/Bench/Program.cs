@@ -12,6 +12,8 @@ public static class Program
         ["map"] = _ => MapBench.RunAndPrint(),
         ["shot"] = _ => ShotBench.RunAndPrint(),
         ["level"] = _ => LevelBench.RunAndPrint(),
+        ["soak"] = SoakBench.RunAndPrint,
+        ["reply"] = _ => ReplyBench.RunAndPrint(),
         ["whole"] = Whole.WholeBench.RunAndPrint,
     };
 

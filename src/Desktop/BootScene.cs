@@ -8,15 +8,7 @@ public static class BootScene
 {
     public static void Build()
     {
-        DialogPopup.RegisterTemplate();
-        LevelPopupTemplates.RegisterAll();
-        CoinShopTemplates.RegisterAll();
-        MetaFeatureTemplates.RegisterAll();
-        OfferTemplates.RegisterAll();
-        OfferButtonsTemplate.Register();
-        RateTemplates.RegisterAll();
-        LevelScreenScene.Register();
-        GameScreenScene.Register();
+        GameTemplates.RegisterAll();
         // The report centres listen before the start screen raises its boot report.
         new SceneObject("TavrinEventCenter").AddComponent<TavrinEventCenter>();
         new SceneObject("AppsFlyerEventCenter").AddComponent<AppsFlyerEventCenter>();

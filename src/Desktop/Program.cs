@@ -1,35 +1,78 @@
 using Engine.Backend.Window;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Desktop;
 
 /// <summary>
 /// The game's executable. Options: <c>--data-dir DIR</c> (where settings and the log go),
 /// <c>--frames N --screenshot PATH</c> (run N frames, save a PNG of the window and exit; for tests),
-/// <c>--no-audio</c>.
+/// <c>--no-audio</c>. Exit status: 0 after a normal run, 1 when the game stopped on a fault, 2 for
+/// a bad option, 3 when the data folder cannot be created or written.
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int Faulted = 1, BadOption = 2, BadDataFolder = 3;
+
+    /// <summary>
+    /// ORBWRIGHT_CLOCK_SHIFT ("2.00:00:00" for two days on, "-06:00:00" for six hours back) moves
+    /// the game's wall clock, to see the offers of another day. Unset, the game reads the real clock.
+    /// </summary>
+    static void ShiftClock(string? value)
     {
-        WindowOptions options;
-        try { options = WindowOptions.FromArgs(args); }
-        catch (ArgumentException e)
+        if (string.IsNullOrWhiteSpace(value)) return;
+        if (!TimeSpan.TryParse(value.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var shift))
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            Log.Warning($"ORBWRIGHT_CLOCK_SHIFT \"{value}\" is not a time span such as 2.00:00:00; the real clock is used.");
+            return;
         }
-        MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
-        using var host = new RaylibHost(options, args);
+        Engine.Time.Clock.Current = new Engine.Time.ShiftedClock(Engine.Time.Clock.Current, shift);
+        Log.Info($"The clock runs {shift} off the real one (ORBWRIGHT_CLOCK_SHIFT).");
+    }
+
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game; <paramref name="afterBoot"/> runs once the boot scene is built (test harnesses hook in there).</summary>
+    public static int Run(string[] args, Action? afterBoot = null)
+    {
+        // Every start-up fault ends here with one line that says what to do, never with a stack dump.
+        RaylibHost? host = null;
         try
         {
-            host.Open(BootScene.Build);
+            WindowOptions options;
+            try
+            {
+                options = WindowOptions.FromArgs(args);
+                host = new RaylibHost(options, args);
+            }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine($"Orbwright cannot start: {e.Message} Choose another folder with {DataFolder.Option} DIR or by setting {DataFolder.EnvVar}.");
+                return BadDataFolder;
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"Orbwright cannot start: {e.Message}");
+                return BadOption;
+            }
+            ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
+            MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
+            host.Open(() =>
+            {
+                BootScene.Build();
+                afterBoot?.Invoke();
+            });
             return host.Run();
         }
         catch (Exception e)
         {
             Log.Error($"The game stopped: {e}");
-            return 1;
+            return Faulted;
+        }
+        finally
+        {
+            try { host?.Dispose(); }
+            catch (Exception e) { Log.Error($"Closing the window failed: {e.Message}"); }
         }
     }
 }

@@ -17,8 +17,14 @@ public sealed class LevelGenerator
     };
 
     readonly int _seed;
+    readonly Calibration _calibration;
 
-    public LevelGenerator(int seed = DefaultSeed) => _seed = seed;
+    /// <summary>A generator for the seed, with the calibration built into it unless another is given.</summary>
+    public LevelGenerator(int seed = DefaultSeed, Calibration? calibration = null)
+    {
+        _seed = seed;
+        _calibration = calibration ?? Calibration.Shipped();
+    }
 
     public Schedule Schedule { get; } = new();
 
@@ -45,7 +51,8 @@ public sealed class LevelGenerator
 
     internal (LevelInfo info, PaintPicture? picture) Generate(int n)
     {
-        var rng = new Random(unchecked(_seed * 7919 + n * 104729));
+        int variant = _calibration.For(n)?.Variant ?? 0;
+        var rng = new Random(unchecked(_seed * 7919 + n * 104729 + variant * 15485863));
         if (n == 1) return (FirstLevel(), null);
 
         var solo = Schedule.SoloFeature(n);
@@ -182,8 +189,8 @@ public sealed class LevelGenerator
         return chunks;
     }
 
-    /// <summary>Shots, stars and the booster flags. Rough figures until play-testing calibrates them.</summary>
-    static void Budget(LevelInfo info, Board board, double d, bool gentle)
+    /// <summary>Shots, stars and the booster flags: estimates from the board, replaced by the calibration where it has figures.</summary>
+    void Budget(LevelInfo info, Board board, double d, bool gentle)
     {
         int cells = board.Count(_ => true);
         info.AllBubbles = cells;
@@ -192,23 +199,44 @@ public sealed class LevelGenerator
         info.Star1Score = Round50(full * 0.35);
         info.Star2Score = Math.Max(info.Star1Score + 50, Round50(full * 0.75));
         info.Star3Score = Math.Max(info.Star2Score + 50, Round50(full * (1.15 + 0.2 * d)));
+        if (info.Number == 1) info.NumBubbles = FirstLevelShots;
+        if (_calibration.For(info.Number) is { } measured)
+        {
+            info.NumBubbles = measured.Shots ?? info.NumBubbles;
+            info.Star1Score = measured.Star1 ?? info.Star1Score;
+            info.Star2Score = measured.Star2 ?? info.Star2Score;
+            info.Star3Score = measured.Star3 ?? info.Star3Score;
+        }
         info.SetItemsState();
     }
 
     static int Round50(double v) => Math.Max(50, (int)Math.Round(v / 50) * 50);
 
+    const int FirstLevelShots = 15;
+    /// <summary>Three red pairs, each burst with its red shot: three shots' worth.</summary>
+    const int FirstLevelRedGoal = 9;
+
     /// <summary>
-    /// The first level: three wide colour bands and scripted shots that each hit their own band, so
-    /// the first shot already bursts a dozen bubbles and the red goal falls within a few shots.
+    /// The first level teaches by its script (red, blue, red, yellow, red): its reds hang in three
+    /// pairs along the bottom row, each a shot's worth of the red goal, with a blue and a yellow
+    /// group between them for the blue and yellow shots. No one shot reaches the goal: it takes
+    /// three red bursts, and the script brings them between the others.
     /// </summary>
-    static LevelInfo FirstLevel()
+    LevelInfo FirstLevel()
     {
-        var board = new Board(4);
-        foreach (var (r, c) in board.All())
+        string[] rows =
         {
-            int x = c * 2 + (r % 2); // half-cells from the left, so the shifted rows band the same way
-            var colour = x < 7 ? ColorBubbleType.Blue : x < 14 ? ColorBubbleType.Red : ColorBubbleType.Yellow;
-            board.Cells[r][c] = new BubbleTileInfo { Type = colour };
+            "B B B Y Y Y Y Y B B B",
+            "B B Y Y B B Y Y B B",
+            "Y Y B B Y Y Y B B Y Y",
+            "R R B B R R Y Y R R",
+        };
+        var board = new Board(rows.Length);
+        for (int r = 0; r < rows.Length; r++)
+        {
+            var tokens = rows[r].Split(' ');
+            for (int c = 0; c < tokens.Length; c++)
+                board.Cells[r][c] = new BubbleTileInfo { Type = tokens[c] switch { "R" => ColorBubbleType.Red, "B" => ColorBubbleType.Blue, _ => ColorBubbleType.Yellow } };
         }
         var info = board.ToLevel();
         info.Number = 1;
@@ -216,11 +244,10 @@ public sealed class LevelGenerator
         info.BackgroundSprite = "Background1";
         foreach (var c in new[] { ColorBubbleType.Red, ColorBubbleType.Blue, ColorBubbleType.Red, ColorBubbleType.Yellow, ColorBubbleType.Red })
             info.ShootTiles.Add(new BubbleTileInfo { Type = c });
-        info.Goals.Add(new CollectBubblesGoal { Type = ColorBubbleType.Red, Amount = 10 });
+        info.Goals.Add(new CollectBubblesGoal { Type = ColorBubbleType.Red, Amount = FirstLevelRedGoal });
         info.IsCloseEnergy = true;
         info.IsCloseHit = true;
         Budget(info, board, 0, gentle: true);
-        info.NumBubbles = 15;
         return info;
     }
 }

@@ -101,22 +101,23 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
 
     unsafe void DrawText(Text t)
     {
-        var runs = t.Runs;
+        // The engine breaks the lines (and shrinks a best-fit label); here they are only measured in pixels and drawn.
+        var layout = t.Layout;
+        var runs = layout.Runs;
         if (runs.Count == 0) return;
         var (dest, origin, _) = Place(t);
         var box = new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height);
-        float size = t.fontSize * _k * t.rectTransform.lossyScale.Y * t.pose.scale.Y;
+        float size = layout.FontSize * _k * t.rectTransform.lossyScale.Y * t.pose.scale.Y;
         if (size < 1f) return;
         float lineH = size * t.lineSpacing;
         _lines.Clear();
-        int start = 0; float width = 0f;
-        for (int i = 0; i < runs.Count; i++)
+        foreach (var line in layout.Lines)
         {
-            var r = runs[i];
-            if (r.LineBreak) { _lines.Add((start, i, width)); start = i + 1; width = 0f; continue; }
-            width += r.IsSprite ? InlineSprite.Advance(r.Sprite, size) : font.Measure(r.Text!, size).X;
+            float width = 0f;
+            for (int i = line.Start; i < line.End; i++)
+                width += runs[i].IsSprite ? InlineSprite.Advance(runs[i].Sprite, size) : font.Measure(runs[i].Text!, size).X;
+            _lines.Add((line.Start, line.End, width));
         }
-        _lines.Add((start, runs.Count, width));
         float blockH = lineH * _lines.Count - (lineH - size);
         int a = (int)t.alignment;
         int col = a % 3, row = a / 3;

@@ -54,6 +54,9 @@ public sealed class FrameLoop : IDisposable
     internal static long NextId() => Interlocked.Increment(ref _nextId);
 
     internal readonly List<SceneObject> Objects = new(1024);
+
+    /// <summary>Scene objects the loop holds, persistent ones included (the soak benchmark watches it for leaks).</summary>
+    public int ObjectCount => Objects.Count;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal RoutineRunner Routines { get; }
@@ -144,6 +147,10 @@ public sealed class FrameLoop : IDisposable
         {
             Destroyer.SweepObjects = false;
             Objects.RemoveAll(static o => o.Gone);
+            // Dropped here too, not only at the next physics query, so a scene that is gone is not
+            // kept alive by its colliders while nothing asks (between two levels, say).
+            Colliders.NoteGone();
+            Colliders.Sweep();
         }
 
         // 12

@@ -27,4 +27,7 @@ public sealed class TemplateRegistry
     public Template? Get(string path) => _templates.TryGetValue(path, out var t) ? t : null;
 
     public bool Contains(string path) => _templates.ContainsKey(path);
+
+    /// <summary>The paths registered, in no set order.</summary>
+    public IEnumerable<string> Paths => _templates.Keys;
 }

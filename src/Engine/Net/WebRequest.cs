@@ -10,6 +10,9 @@ namespace Engine.Net;
 /// UTF-8), headers sent in the order set, and a time-out. The work runs on a pool thread; the
 /// outcome arrives through the main-thread queue, so game code only ever sees it on the main
 /// thread, on a later frame. Only https URLs are sent, and plain http to loopback addresses.
+/// Replies are read as a stream up to <see cref="MaxBodyBytes"/> and decoded off the main thread; a
+/// longer one fails without the rest being read. Redirects are not followed: a 3xx reply is a
+/// protocol error, never a success with the redirect's body.
 /// </summary>
 public sealed class WebRequest
 {
@@ -32,6 +35,16 @@ public sealed class WebRequest
     public string Url { get; }
     /// <summary>The whole request, connection included; 10 s unless set.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The default cap on a reply body, 64 KiB: far above the game server's replies of a few hundred
+    /// bytes, and small enough that reading the largest reply on the main thread stays well inside a
+    /// frame (a 1 MB JSON reply of many members takes about a frame to parse).
+    /// </summary>
+    public const int DefaultMaxBodyBytes = 64 << 10;
+
+    /// <summary>The longest reply body taken, in bytes; a longer one ends as <see cref="WebResult.BodyTooLarge"/>.</summary>
+    public int MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 
     /// <summary>A GET of <paramref name="url"/> with the fields appended as a query string, in order.</summary>
     public static WebRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? query = null)
@@ -74,9 +87,10 @@ public sealed class WebRequest
         }
         var message = Build();
         var timeout = Timeout;
+        int cap = Math.Max(0, MaxBodyBytes);
         _ = Task.Run(async () =>
         {
-            var (r, code, body, err) = await Run(message, timeout).ConfigureAwait(false);
+            var (r, code, body, err) = await Run(message, timeout, cap).ConfigureAwait(false);
             queue.Post(() => op.Finish(r, code, body, err));
         });
         return op;
@@ -93,14 +107,20 @@ public sealed class WebRequest
         return m;
     }
 
-    static async Task<(WebResult, long, string, string)> Run(HttpRequestMessage message, TimeSpan timeout)
+    static async Task<(WebResult, long, string, string)> Run(HttpRequestMessage message, TimeSpan timeout, int cap)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            // Headers first: the status and the declared length decide before any of the body is read.
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             long code = (long)response.StatusCode;
+            if (code is >= 300 and < 400)
+                return (WebResult.ProtocolError, code, "", $"HTTP {code} redirect to \"{response.Headers.Location}\" not followed");
+            if (response.Content.Headers.ContentLength is long declared && declared > cap)
+                return (WebResult.BodyTooLarge, code, "", $"the reply declares {declared} bytes, more than the {cap} taken");
+            var bytes = await ReadCapped(response.Content, cap, cts.Token).ConfigureAwait(false);
+            if (bytes == null) return (WebResult.BodyTooLarge, code, "", $"the reply is longer than the {cap} bytes taken");
             string body;
             try { body = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
             catch (DecoderFallbackException e) { return (WebResult.DataProcessingError, code, "", e.Message); }
@@ -111,5 +131,20 @@ public sealed class WebRequest
         catch (HttpRequestException e) { return (WebResult.ConnectionError, 0, "", e.Message); }
         catch (Exception e) { return (WebResult.ConnectionError, 0, "", e.Message); }
         finally { message.Dispose(); }
+    }
+
+    /// <summary>The body, or null as soon as it passes <paramref name="cap"/> bytes (the rest is never read; disposing the response drops the connection).</summary>
+    static async Task<byte[]?> ReadCapped(HttpContent content, int cap, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) return body.ToArray();
+            if (body.Length + n > cap) return null;
+            body.Write(chunk, 0, n);
+        }
     }
 }

@@ -16,7 +16,13 @@ public static class DataFolder
         set => _path = System.IO.Path.GetFullPath(value);
     }
 
-    /// <summary>Picks the folder from the command line or the environment, creates it, and returns it.</summary>
+    /// <summary>
+    /// Picks the folder from the command line or the environment, creates it, checks that it can be
+    /// written, and returns it. Throws <see cref="ArgumentException"/> for an option without a folder
+    /// and <see cref="DataFolderException"/> for a folder that cannot be made or written (a file in
+    /// its place or on its way, no permission, a read-only disk), so the caller can say so and stop
+    /// before any progress is played and then lost.
+    /// </summary>
     public static string Configure(string[] args)
     {
         string? chosen = null;
@@ -30,10 +36,47 @@ public static class DataFolder
             }
             else if (args[i].StartsWith(Option + "=", StringComparison.Ordinal)) chosen = args[i][(Option.Length + 1)..];
         }
-        Path = chosen ?? Default();
-        Directory.CreateDirectory(Path);
-        return Path;
+        string path;
+        try { path = System.IO.Path.GetFullPath(chosen ?? Default()); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(chosen ?? EnvVar, "it is not a valid path (" + Bare(e) + ")", e);
+        }
+        Prepare(path);
+        Path = path;
+        return path;
     }
+
+    const string ProbeName = ".orbwright-write-check";
+
+    /// <summary>Creates <paramref name="path"/> when missing and proves it takes a file; throws <see cref="DataFolderException"/> otherwise.</summary>
+    public static void Prepare(string path)
+    {
+        if (File.Exists(path)) throw new DataFolderException(path, "it is a file, not a folder");
+        for (var up = System.IO.Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = System.IO.Path.GetDirectoryName(up))
+            if (File.Exists(up)) throw new DataFolderException(path, $"\"{up}\" on its way is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = System.IO.Path.Combine(path, ProbeName);
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.WriteByte(1);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataFolderException(path, "it cannot be written (" + Bare(e) + ")", e);
+        }
+        catch (IOException e)
+        {
+            throw new DataFolderException(path, "it cannot be created or written (" + Bare(e) + ")", e);
+        }
+    }
+
+    static string Bare(Exception e) => e.Message.TrimEnd('.', ' ');
 
     public static string Default()
     {

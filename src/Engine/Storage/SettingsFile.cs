@@ -13,9 +13,11 @@ namespace Engine.Storage;
 public sealed class SettingsFile
 {
     const int FormatVersion = 1;
-    const float RetryAfterFailure = 2f;
+    // After a failed save the next try waits this long, doubling up to the cap while it keeps failing.
+    const float FirstRetryDelay = 2f, MaxRetryDelay = 60f;
+    const long MaxFileBytes = 16 << 20;
     long _savedVersion = -1;
-    float _retryAt;
+    float _retryAt, _retryDelay = FirstRetryDelay;
 
     SettingsFile(string path, SettingsStore store)
     {
@@ -25,6 +27,9 @@ public sealed class SettingsFile
 
     public string Path { get; }
     public SettingsStore Store { get; }
+
+    /// <summary>Why the last save failed, while saves keep failing; null once one succeeds (or before any fails).</summary>
+    public string? FailureReason { get; private set; }
     string TempPath => Path + ".tmp";
 
     /// <summary>Test seam: runs after the temp file is on disk and before the rename.</summary>
@@ -45,6 +50,9 @@ public sealed class SettingsFile
         if (!File.Exists(Path)) { _savedVersion = Store.Version; return; }
         try
         {
+            // Real settings are a few kilobytes; a huge file is refused before it is read into memory.
+            long length = new FileInfo(Path).Length;
+            if (length > MaxFileBytes) throw new InvalidDataException($"{length} bytes, more than the {MaxFileBytes} a settings file may have");
             var bytes = File.ReadAllBytes(Path);
             Store.Load(Parse(bytes));
             _savedVersion = Store.Version;
@@ -63,6 +71,11 @@ public sealed class SettingsFile
         }
     }
 
+    /// <summary>
+    /// The entries of the file, or <see cref="InvalidDataException"/> naming the first entry of the
+    /// wrong shape: anything but three strings, an unknown type, or a number that does not parse or
+    /// does not fit its type. One bad entry refuses the whole file, like any other broken file.
+    /// </summary>
     static List<KeyValuePair<string, SettingsStore.Entry>> Parse(byte[] bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
@@ -70,22 +83,36 @@ public sealed class SettingsFile
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
             throw new InvalidDataException("no \"entries\" list");
         var list = new List<KeyValuePair<string, SettingsStore.Entry>>();
+        int index = 0;
         foreach (var e in entries.EnumerateArray())
         {
-            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw new InvalidDataException("an entry is not [type, key, value]");
-            string kind = e[0].GetString() ?? "", key = e[1].GetString() ?? throw new InvalidDataException("an entry has no key");
-            string value = e[2].GetString() ?? "";
+            if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3 ||
+                e[0].ValueKind != JsonValueKind.String || e[1].ValueKind != JsonValueKind.String || e[2].ValueKind != JsonValueKind.String)
+                throw new InvalidDataException($"entry {index} is not [type, key, value] as three strings");
+            string kind = e[0].GetString()!, key = e[1].GetString()!, value = e[2].GetString()!;
             var entry = kind switch
             {
-                "i" => new SettingsStore.Entry(int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture)),
-                "f" => new SettingsStore.Entry(float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)),
+                "i" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)
+                    ? new SettingsStore.Entry(i)
+                    : throw new InvalidDataException($"entry {index} (\"{key}\"): \"{Clip(value)}\" is not a whole number from {int.MinValue} to {int.MaxValue}"),
+                "f" => ParseFloat(value, out float f)
+                    ? new SettingsStore.Entry(f)
+                    : throw new InvalidDataException($"entry {index} (\"{key}\"): \"{Clip(value)}\" is not a number of the float range"),
                 "s" => new SettingsStore.Entry(value),
-                _ => throw new InvalidDataException($"unknown entry type \"{kind}\""),
+                _ => throw new InvalidDataException($"entry {index} (\"{key}\"): unknown entry type \"{Clip(kind)}\""),
             };
             list.Add(new(key, entry));
+            index++;
         }
         return list;
     }
+
+    // The writer stores NaN and the infinities by name, so they read back; a finite number too large for a float is refused.
+    static bool ParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) &&
+        (float.IsFinite(value) || float.IsNaN(value) || text.Contains("Infinity", StringComparison.Ordinal));
+
+    static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     byte[] Serialize()
     {
@@ -112,7 +139,7 @@ public sealed class SettingsFile
         return ms.ToArray();
     }
 
-    /// <summary>End of a frame: saves when something changed (after a failure, retries a little later).</summary>
+    /// <summary>End of a frame: saves when something changed (after a failure, not before the next try is due).</summary>
     public void FlushIfDirty()
     {
         if (!Store.Dirty && _savedVersion == Store.Version) return;
@@ -120,7 +147,11 @@ public sealed class SettingsFile
         Flush();
     }
 
-    /// <summary>Saves now if anything changed since the last save. Returns false when the write failed (logged).</summary>
+    /// <summary>
+    /// Saves now if anything changed since the last save. Returns false when the write failed. A run
+    /// of failures is logged once, with its reason, and the tries that follow come less and less
+    /// often, so a read-only or full disk neither floods the log nor costs a write every frame.
+    /// </summary>
     public bool Flush()
     {
         if (_savedVersion == Store.Version && File.Exists(Path)) { Store.MarkClean(); return true; }
@@ -131,12 +162,18 @@ public sealed class SettingsFile
             _savedVersion = version;
             Store.MarkClean();
             _retryAt = 0f;
+            _retryDelay = FirstRetryDelay;
+            if (FailureReason != null) Log.Info($"Settings are saved to \"{Path}\" again.");
+            FailureReason = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving settings to \"{Path}\" failed: {e.Message}. Will try again.");
-            _retryAt = GameTime.realtimeSinceStartup + RetryAfterFailure;
+            if (FailureReason == null)
+                Log.Error($"Saving settings to \"{Path}\" failed: {e.Message} Progress is not being saved; the game keeps trying, less and less often.");
+            FailureReason = e.Message;
+            _retryAt = GameTime.realtimeSinceStartup + _retryDelay;
+            _retryDelay = Math.Min(_retryDelay * 2f, MaxRetryDelay);
             return false;
         }
     }

@@ -22,6 +22,9 @@ internal sealed class TweenRunner
         {
             var t = _tweens[i];
             if (!t.IsActive || t.Owner != null) { _dirty = true; continue; }
+            // A finished tween kept for replay (auto-kill off), or a paused one, is never advanced, so
+            // its target's end is seen here: else it would hold that object, and its whole scene, forever.
+            if ((t.IsComplete || t.Paused) && t.TargetGone) { t.KillSilently(); _dirty = true; continue; }
             try { t.Advance(t.RealTime ? realDelta : scaledDelta); }
             catch (Exception e)
             {

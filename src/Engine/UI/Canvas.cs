@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Mathx;
 using Engine.Platform;
 
 namespace Engine.UI;
@@ -10,7 +11,10 @@ namespace Engine.UI;
 /// <see cref="overrideSorting"/>, draw on their own, ordered by <see cref="sortingOrder"/> (then by
 /// the order they were enabled); anything else draws as part of its nearest canvas. The UI is laid
 /// out on a 1080 x 1920 reference and scaled by <see cref="ScaleFactor"/> to the window, so the whole
-/// reference height and width stay in view; anchors stretch over the extra room of other aspects.
+/// reference height and width stay in view. A root canvas covers the game's area
+/// (<see cref="GameArea"/>): the window, but never wider than the portrait reference, so in a wide
+/// window the UI stays over the game's column and its anchors never reach out onto the bars beside
+/// it; a taller window gives the anchors extra height.
 /// The object needs a <see cref="RectTransform"/> (use <see cref="Ui.CreateCanvas"/>).
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -28,10 +32,22 @@ public sealed class Canvas : Behaviour
 
     public static float ScaleFactor => ScaleFor(Screen.width, Screen.height);
 
-    /// <summary>The canvas size in canvas units for the current window.</summary>
+    /// <summary>The game's area in canvas units from the window's bottom-left: centred, at most the reference width.</summary>
+    public static Rect GameArea
+    {
+        get
+        {
+            float k = ScaleFactor;
+            float w = Screen.width / k, h = Screen.height / k;
+            float area = MathF.Min(w, ReferenceWidth);
+            return new Rect((w - area) / 2f, 0f, area, h);
+        }
+    }
+
+    /// <summary>The size of a root canvas in canvas units for the current window: the game's area.</summary>
     public static Vector2 RootSize
     {
-        get { float k = ScaleFactor; return new Vector2(Screen.width / k, Screen.height / k); }
+        get { var a = GameArea; return new Vector2(a.width, a.height); }
     }
 
     public RectTransform rectTransform => transform as RectTransform
@@ -58,13 +74,20 @@ public sealed class Canvas : Behaviour
     public void Layout()
     {
         var rt = rectTransform;
-        var root = isRootCanvas ? RootSize : (Vector2?)null;
+        var (size, offset) = (rt.RootSize, rt.RootOffset);
+        PlaceRoot(rt, isRootCanvas);
         // A new window size reaches every element, awake or not; otherwise only the awake ones can have moved.
-        bool resized = rt.RootSize != root;
-        rt.RootSize = root;
-        if (resized) rt.SyncTree();
+        if (rt.RootSize != size || rt.RootOffset != offset) rt.SyncTree();
         else rt.SyncActiveTree();
         LayoutGroup.ApplyAll(rt);
+    }
+
+    static void PlaceRoot(RectTransform rt, bool isRoot)
+    {
+        if (!isRoot) { rt.RootSize = null; return; }
+        var a = GameArea;
+        rt.RootSize = new Vector2(a.width, a.height);
+        rt.RootOffset = new Vector2(a.x, a.y);
     }
 
     protected override void OnEnable()
@@ -73,7 +96,7 @@ public sealed class Canvas : Behaviour
         EnableOrder = lists.NextOrder();
         lists.Canvases.Add(this);
         EventSystem.Ensure();
-        if (transform is RectTransform rt && isRootCanvas) { rt.RootSize = RootSize; rt.Sync(); }
+        if (transform is RectTransform rt && isRootCanvas) { PlaceRoot(rt, true); rt.Sync(); }
     }
 
     protected override void OnDisable() => RenderLists.Current.Canvases.Remove(this);

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// (0..1 of its own size), an anchored position (pivot offset from the anchor point) and a size
 /// delta (size beyond what the anchors span). Units are reference pixels of the 1080 x 1920 canvas,
 /// y up. The transform's local position is kept as the pivot's place relative to the parent's
-/// pivot, so world positions of UI elements are canvas units from the canvas's bottom-left corner
+/// pivot, so world positions of UI elements are canvas units from the window's bottom-left corner
 /// and position tweens work on widgets; a write to the local position moves the anchored position.
 /// </summary>
 public sealed class RectTransform : Transform
@@ -66,8 +66,9 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The root canvas's size, set by the canvas as the window changes.</summary>
+    /// <summary>The root canvas's size and its bottom-left in the window, set by the canvas as the window changes.</summary>
     internal Vector2? RootSize { get; set; }
+    internal Vector2 RootOffset { get; set; }
 
     Vector2 ParentSize()
     {
@@ -92,7 +93,7 @@ public sealed class RectTransform : Transform
         if (RootSize is { } root)
         {
             _writing = true;
-            localPosition = new Vector3(root.X * _pivot.X, root.Y * _pivot.Y, 0f);
+            localPosition = new Vector3(RootOffset.X + root.X * _pivot.X, RootOffset.Y + root.Y * _pivot.Y, 0f);
             _writing = false;
             return;
         }

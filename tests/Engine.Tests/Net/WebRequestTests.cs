@@ -102,4 +102,97 @@ public class WebRequestTests : EngineTest
         Assert.Equal(WebResult.DataProcessingError, bad.result);
         Assert.Equal(WebResult.ConnectionError, refused.result);
     }
+
+    /// <summary>
+    /// A server on 127.0.0.1 that answers with a head of its own and then streams a body of
+    /// <paramref name="offered"/> bytes from one reused buffer (chunked when asked), until the
+    /// client stops reading; it counts what it managed to send.
+    /// </summary>
+    sealed class FloodServer : IDisposable
+    {
+        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        long _sent;
+        public long Sent => Interlocked.Read(ref _sent);
+
+        public FloodServer(string head, long offered, bool chunked)
+        {
+            _listener.Start();
+            _ = Task.Run(async () =>
+            {
+                using var client = await _listener.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                var buf = new byte[64 * 1024];
+                var got = new StringBuilder();
+                while (!got.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+                {
+                    int n = await stream.ReadAsync(buf);
+                    if (n == 0) return;
+                    got.Append(Encoding.ASCII.GetString(buf, 0, n));
+                }
+                Array.Fill(buf, (byte)'a');
+                try
+                {
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(head + "\r\n"));
+                    var chunkHead = Encoding.ASCII.GetBytes($"{buf.Length:X}\r\n");
+                    var crlf = Encoding.ASCII.GetBytes("\r\n");
+                    for (long left = offered; left > 0; left -= buf.Length)
+                    {
+                        if (chunked) await stream.WriteAsync(chunkHead);
+                        await stream.WriteAsync(buf);
+                        if (chunked) await stream.WriteAsync(crlf);
+                        Interlocked.Add(ref _sent, buf.Length);
+                    }
+                    if (chunked) await stream.WriteAsync(Encoding.ASCII.GetBytes("0\r\n\r\n"));
+                }
+                catch (IOException) { }
+            });
+        }
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/report";
+        public void Dispose() => _listener.Stop();
+    }
+
+    const long Offered = 100L << 20;
+
+    public static TheoryData<string, string, bool, WebResult, string> Replies => new()
+    {
+        { "declared oversized", $"HTTP/1.1 200 OK\r\nContent-Length: {Offered}\r\n", false, WebResult.BodyTooLarge, "declares" },
+        { "chunked oversized", "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n", true, WebResult.BodyTooLarge, "longer than" },
+        { "redirect", "HTTP/1.1 302 Found\r\nLocation: https://elsewhere.example/login\r\nContent-Length: 65536\r\n", false, WebResult.ProtocolError, "redirect" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void OversizedBodiesAndRedirectsFailWithoutTheRestBeingRead(string _, string head, bool chunked, WebResult expected, string why)
+    {
+        long offered = expected == WebResult.ProtocolError ? 65536 : Offered;
+        using var server = new FloodServer(head, offered, chunked);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var op = WebRequest.Get(server.Url).Send();
+        Assert.True(Host.RunUntilRealTime(() => op.isDone, TimeSpan.FromSeconds(10)));
+        long used = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.Equal(expected, op.result);
+        Assert.Contains(why, op.error);
+        Assert.Equal("", op.text);
+        // The client holds at most its 64 KiB cap; the server gets rid of what loopback buffers hold, not 100 MB.
+        Assert.True(used < 16L << 20, $"{used} bytes allocated for one refused reply");
+        Thread.Sleep(200);
+        Assert.True(server.Sent < 48L << 20, $"the server sent {server.Sent} bytes of a refused reply");
+    }
+
+    [Fact]
+    public void ABodyOfExactlyTheCapIsTakenAndOneByteMoreIsNot()
+    {
+        using var exact = new OneShotServer(200, Enumerable.Repeat((byte)'x', 1000).ToArray());
+        using var over = new OneShotServer(200, Enumerable.Repeat((byte)'x', 1001).ToArray());
+        var a = WebRequest.Get(exact.Url);
+        a.MaxBodyBytes = 1000;
+        var b = WebRequest.Get(over.Url);
+        b.MaxBodyBytes = 1000;
+        var (taken, refused) = (a.Send(), b.Send());
+        Assert.True(Host.RunUntilRealTime(() => taken.isDone && refused.isDone, TimeSpan.FromSeconds(10)));
+        Assert.Equal((WebResult.Success, 1000), (taken.result, taken.text.Length));
+        Assert.Equal(WebResult.BodyTooLarge, refused.result);
+    }
 }

@@ -50,8 +50,24 @@ public class SettingsFileTests : EngineTest
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"lots\"]]}")]
     [InlineData("[]")]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"5\"]")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"lots\"]]}")]
+    // Entries of the wrong JSON types, and numbers out of their type's range.
+    [InlineData("{\"version\":1,\"entries\":[[1,\"coins\",\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",7,\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",5]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"s\",\"name\",null]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",[\"5\"]]]}")]
+    [InlineData("{\"version\":1,\"entries\":[\"i\"]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":{\"coins\":5}}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"99999999999\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"coins\",\"-2147483649\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"f\",\"volume\",\"1e39\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"x\",\"coins\",\"5\"]]}")]
+    [InlineData("{\"version\":1,\"entries\":[[\"i\",\"level\",\"3\"],[\"i\",\"coins\",\"5.5\"]]}")]
     public void ACorruptFileIsMovedAsideAndTheGameStartsFresh(string content)
     {
         File.WriteAllText(PathIn, content);
@@ -61,7 +77,41 @@ public class SettingsFileTests : EngineTest
         var aside = Directory.GetFiles(Host.DataDir, "settings.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Contains(Errors, e => e.Contains("unreadable"));
+        Assert.Single(Errors, e => e.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void TheNamesOfNaNAndTheInfinitiesReadBackAsTheWriterStoresThem()
+    {
+        Prefs.SetFloat("nan", float.NaN);
+        Prefs.SetFloat("inf", float.NegativeInfinity);
+        Host.Tick();
+        var reopened = SettingsFile.Open(PathIn).Store;
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
+    }
+
+    [Fact]
+    public void FailingSavesAreLoggedOnceAndRetriedLessAndLessOftenUntilOneWorks()
+    {
+        var file = Host.Loop.SettingsFile!;
+        int tries = 0;
+        file.BeforeRename = () => { tries++; throw new IOException("Read-only file system"); };
+        for (int frame = 0; frame < 200 * 60; frame++)
+        {
+            Prefs.SetInt("frame", frame);
+            Host.Tick();
+        }
+        Assert.Single(Errors, e => e.Contains("Read-only file system") && e.Contains("not being saved"));
+        Assert.Equal("Read-only file system", file.FailureReason);
+        // 2, 4, 8, 16, 32 s apart, then once a minute: 8 tries in 200 s, not one every 2 s.
+        Assert.InRange(tries, 7, 9);
+
+        file.BeforeRename = null;
+        Host.RunFor(61f);
+        Assert.Null(file.FailureReason);
+        Assert.Equal(Prefs.GetInt("frame"), SettingsFile.Open(PathIn).Store.GetInt("frame"));
+        Assert.Contains(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Info && l.Message.Contains("saved to") && l.Message.Contains("again"));
     }
 
     [Fact]
@@ -87,6 +137,19 @@ public class SettingsFileTests : EngineTest
 
 public class EngineStartupTests : EngineTest
 {
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/inside", "on its way is a file")]
+    public void ADataFolderThatCannotBeMadeThrowsWithItsPathAndReasonAndKeepsTheOldFolder(string relative, string reason)
+    {
+        File.WriteAllText(Path.Combine(Host.DataDir, "file"), "x");
+        var folder = Path.Combine(Host.DataDir, relative);
+        var e = Assert.Throws<DataFolderException>(() => Engine.Hosting.EngineStartup.Boot(Host.Loop, ["--data-dir", folder]));
+        Assert.Equal(folder, e.Folder);
+        Assert.Contains(reason, e.Message);
+        Assert.Equal(Host.DataDir, DataFolder.Path);
+    }
+
     [Fact]
     public void BootUsesTheDataDirOptionForSettingsAndLog()
     {

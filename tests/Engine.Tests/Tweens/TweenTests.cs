@@ -131,4 +131,24 @@ public class TweenTests : EngineTest
         Assert.True(Vector3.Distance(new Vector3(4, 0, 0), b.transform.position) < 1e-4f);
         Assert.InRange(peak, 0.8f, 1.001f);
     }
+
+    [Fact]
+    public void FinishedAndPausedTweensLetGoOfATargetThatIsGone()
+    {
+        var kept = new SceneObject("kept");
+        var paused = new SceneObject("paused");
+        var alive = new SceneObject("alive");
+        kept.transform.MoveXTo(2f, 0.1f).SetAutoKill(false);
+        paused.transform.MoveXTo(2f, 1f).Pause();
+        var stillWanted = alive.transform.MoveXTo(2f, 0.1f).SetAutoKill(false);
+        Host.RunFor(0.5f);
+        Assert.Equal(3, Host.Loop.Tweens.Count);
+
+        EngineObject.Destroy(kept);
+        EngineObject.Destroy(paused);
+        Host.Tick(2);
+        // Only the tween of the live object is held: a dead level's objects are not kept alive by its tweens.
+        Assert.Equal(1, Host.Loop.Tweens.Count);
+        Assert.True(stillWanted.IsActive);
+    }
 }

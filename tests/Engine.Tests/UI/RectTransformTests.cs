@@ -10,7 +10,7 @@ public class RectTransformTests : EngineTest
     [Theory]
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
     [InlineData(1080, 1920, 1f, 1080f, 1920f)]
-    [InlineData(1000, 960, 0.5f, 2000f, 1920f)]   // wider window: extra width, full height kept
+    [InlineData(1000, 960, 0.5f, 1080f, 1920f)]   // wider window: the portrait column, bars beside it
     [InlineData(540, 1200, 0.5f, 1080f, 2400f)]   // taller window: extra height
     public void Canvas_scales_the_reference_to_the_window(int w, int h, float scale, float canvasW, float canvasH)
     {
@@ -74,10 +74,16 @@ public class RectTransformTests : EngineTest
         var r = bar.WorldRect;
         Assert.Equal(new Vector4(0, 1920 - 210, 1080, 200), new Vector4(r.x, r.y, r.width, r.height));
 
-        Screen.width = 1000; Screen.height = 960; // canvas is now 2000 x 1920
+        Screen.width = 540; Screen.height = 1200; // canvas is now 1080 x 2400
         c.Layout();
         r = bar.WorldRect;
-        Assert.Equal(new Vector4(0, 1920 - 210, 2000, 200), new Vector4(r.x, r.y, r.width, r.height));
+        Assert.Equal(new Vector4(0, 2400 - 210, 1080, 200), new Vector4(r.x, r.y, r.width, r.height));
+
+        Screen.width = 1000; Screen.height = 960; // the window is 2000 x 1920 canvas units; the game keeps the middle 1080
+        c.Layout();
+        r = bar.WorldRect;
+        Assert.Equal(new Vector4(460, 1920 - 210, 1080, 200), new Vector4(r.x, r.y, r.width, r.height));
+        Assert.Equal(new Engine.Mathx.Rect(460, 0, 1080, 1920), Canvas.GameArea);
     }
 
     [Fact]

@@ -30,6 +30,20 @@ public class UiRaycastTests : EngineTest
     }
 
     [Fact]
+    public void In_a_wide_window_an_edge_anchored_widget_sits_in_the_game_column_and_is_hit_there()
+    {
+        Engine.Platform.Screen.width = 1000; Engine.Platform.Screen.height = 960;   // a column 540 px wide, bars of 230 px
+        var canvas = Ui.CreateCanvas("ui");
+        var left = Ui.Add<Image>("left", canvas.transform, new Vector2(100, 100), new Vector2(0f, 0.5f), new Vector2(60, 0));
+        var hits = new List<Graphic>();
+        UiWalker.Raycast(new Vector2(230 + 30, 480), hits);
+        Assert.Equal(["left"], hits.Select(h => h.name));
+        UiWalker.Raycast(new Vector2(30, 480), hits);
+        Assert.Empty(hits);
+        Assert.Equal(235f, Ui.ScreenRect(left.rectTransform).x, 1);   // the bar, then 10 canvas units in
+    }
+
+    [Fact]
     public void A_tap_clicks_the_topmost_button_only_and_a_mask_clips_hits()
     {
         var canvas = Ui.CreateCanvas("ui");

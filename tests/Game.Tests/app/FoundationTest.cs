@@ -31,22 +31,7 @@ public abstract class FoundationTest : IDisposable
         return clock;
     }
 
-    static void ResetStatics()
-    {
-        EventManager.ResetForTests();
-        Singleton_Plainwork<AppLogic>.ResetForTests();
-        Singleton_Plainwork<ReportManager>.ResetForTests();
-        Singleton_Plainwork<TimerManager>.ResetForTests();
-        TSingleton<PlayerModel>.ResetForTests();
-        GuideManager.ResetForTests();
-        GameUnlockManager.ResetForTests();
-        SccessiveVctoryManager.ResetForTests();
-        Globals._instance = null;
-        ResManager.ResetForTests();
-        SoundPlayer.ResetForTests();
-        Transition.ResetForTests();
-        BaseScreen.CurBaseScreen = null;
-    }
+    static void ResetStatics() => GameStatics.Reset();
 
     /// <summary>Runs first in <see cref="Dispose"/>, while the fixture's state is still in place.</summary>
     protected virtual void OnDispose() { }

@@ -17,6 +17,8 @@ public abstract class LevelSceneTest : FoundationTest
     protected readonly HeadlessHost Host = new(persistSettings: false);
     protected readonly List<object> Reports = new();
     protected readonly Dictionary<int, string> Levels = new();
+    /// <summary>Levels whose load is never answered: the test hands the screen its level itself.</summary>
+    protected readonly HashSet<int> HeldLevels = new();
     readonly Action<string, Action<string?>> _originalRead = FileUtils.ReadTextAsync;
     readonly Recorder _recorder;
 
@@ -35,6 +37,7 @@ public abstract class LevelSceneTest : FoundationTest
         FileUtils.ReadTextAsync = (path, done) =>
         {
             int n = int.Parse(path["Levels/".Length..], CultureInfo.InvariantCulture);
+            if (HeldLevels.Contains(n)) return;
             if (Levels.TryGetValue(n, out var text)) done(text);
             else _originalRead(path, done);
         };
@@ -43,14 +46,8 @@ public abstract class LevelSceneTest : FoundationTest
     /// <summary>The level scene's statics back to a fresh start, for every test that builds the scene.</summary>
     internal static void ResetLevelStatics()
     {
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-        Shooter._instance = null;
-        AdsSystem.Instance = null;
-        BubblePool.m_screenMaxH = 0;
-        PrimaryBubbleFxPool.m_screenMaxH = 0;
-        CombinationBombManager.ResetForTests();
-        Singleton_Plainwork<BattleSystem>.ResetForTests();
+        GameScreenScene.ResetStatics();
+        StarBubble.Random = new Random(7);
     }
 
     protected override void OnDispose()
@@ -101,23 +98,44 @@ public abstract class LevelSceneTest : FoundationTest
     /// <summary>Aims from the launcher towards a world direction with the pointer and lets go, as a player drags.</summary>
     protected void ShootTowards(Vector2 direction)
     {
-        var cam = Camera.main!;
-        var from = Launcher.primaryBubblePivot!.position;
-        var aim = from + new Vector3(Vector2.Normalize(direction) * 3f, 0f);
-        var press = cam.WorldToScreenPoint(from + new Vector3(0f, 1f, 0f));
-        var to = cam.WorldToScreenPoint(aim);
-        var a = new Vector2(press.X, press.Y);
-        var b = new Vector2(to.X, to.Y);
-        Host.Press(a);
+        PressAbove();
+        AimTowards(direction);
+        Release();
+    }
+
+    Vector2 _pointer;
+
+    /// <summary>Presses just above the launcher, where a player's drag begins.</summary>
+    protected void PressAbove()
+    {
+        _pointer = ScreenOf(Launcher.primaryBubblePivot!.position + new Vector3(0f, 1f, 0f));
+        Host.Press(_pointer);
         Host.Tick(2);
+    }
+
+    /// <summary>Moves the held pointer so the aim points along the direction, and holds it there until the aim has settled.</summary>
+    protected void AimTowards(Vector2 direction)
+    {
+        var to = ScreenOf(Launcher.primaryBubblePivot!.position + new Vector3(Vector2.Normalize(direction) * 3f, 0f));
         for (int i = 1; i <= 10; i++)
         {
-            Host.Move(Vector2.Lerp(a, b, i / 10f));
+            Host.Move(Vector2.Lerp(_pointer, to, i / 10f));
             Host.Tick();
         }
+        _pointer = to;
         Host.Tick(20);
-        Host.Release(b);
+    }
+
+    protected void Release()
+    {
+        Host.Release(_pointer);
         Host.Tick();
+    }
+
+    static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     protected IEnumerable<string> Bodies<T>() where T : class =>

@@ -11,16 +11,7 @@ public abstract class PlayTest : FoundationTest, IDisposable
 
     protected PlayTest() => ResetStatics();
 
-    static void ResetStatics()
-    {
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-        Shooter._instance = null;
-        AdsSystem.Instance = null;
-        BubblePool.m_screenMaxH = 0;
-        PrimaryBubbleFxPool.m_screenMaxH = 0;
-        Singleton_Plainwork<BattleSystem>.ResetForTests();
-    }
+    static void ResetStatics() => GameScreenScene.ResetStatics();
 
     internal AimScene Scene(string[]? rows = null, int shots = 10, IEnumerable<ColorBubbleType?>? script = null,
         int levelNumber = 10, float rowZeroY = 4f, float topLineY = 4.5f, InputDetector? detector = null) =>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Diagnostics;
 using Engine.Resources;
 
 namespace Orbwright;
@@ -13,6 +14,7 @@ public static class ConfigLoader
     public const string GameConfigurationPath = "Config/GameConfiguration.json";
     public const string AwardConfigurationPath = "Config/AwardConfiguration.json";
     public const string UILayerConfigPath = "Config/UILayerConfig.json";
+    public const string SlotAwardInfoPath = "Config/SlotAwardInfo.json";
 
     static readonly JsonSerializerOptions Options = new()
     {
@@ -31,11 +33,36 @@ public static class ConfigLoader
     public static UILayerConfig ParseUILayerConfig(string json, string source = UILayerConfigPath) =>
         Parse<UILayerConfig>(json, source);
 
+    public static SlotAwardInfo ParseSlotAwardInfo(string json, string source = SlotAwardInfoPath) =>
+        Parse<SlotAwardInfo>(json, source);
+
+    /// <summary>The slot machine's tables from the content folder; throws <see cref="InvalidDataException"/> naming the file at fault.</summary>
+    public static SlotAwardInfo LoadSlotAwardInfo() => ParseSlotAwardInfo(ReadContent(SlotAwardInfoPath));
+
     /// <summary>Reads all three from the content folder; throws <see cref="InvalidDataException"/> naming the file at fault.</summary>
     public static ConfigurationSet LoadFromContent() => new(
         ParseGameConfiguration(ReadContent(GameConfigurationPath)),
         ParseAwardConfiguration(ReadContent(AwardConfigurationPath)),
         ParseUILayerConfig(ReadContent(UILayerConfigPath)));
+
+    /// <summary>
+    /// Reads the three from the content folder one by one: a broken file is logged with its name and
+    /// the place at fault and only that record falls back to its defaults; the others load as they are.
+    /// </summary>
+    public static ConfigurationSet LoadFromContentOrDefaults() => new(
+        OrDefault(() => ParseGameConfiguration(ReadContent(GameConfigurationPath)), () => new GameConfiguration()),
+        OrDefault(() => ParseAwardConfiguration(ReadContent(AwardConfigurationPath)), () => new AwardConfiguration()),
+        OrDefault(() => ParseUILayerConfig(ReadContent(UILayerConfigPath)), () => new UILayerConfig()));
+
+    static T OrDefault<T>(Func<T> load, Func<T> fallback)
+    {
+        try { return load(); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Configuration not loaded, {typeof(T).Name} runs on its defaults: {e.Message}");
+            return fallback();
+        }
+    }
 
     static string ReadContent(string relativePath)
     {
@@ -45,7 +72,7 @@ public static class ConfigLoader
         {
             return File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{relativePath}: cannot be read from {ContentRoot.Path} ({e.Message}).", e);
         }

@@ -11,17 +11,18 @@ namespace Orbwright;
 /// </summary>
 public sealed class PlayerModel : TSingleton<PlayerModel>
 {
-    readonly StoredValue<int> _playerCoins = StoredValue.Int("num_coins", 200);
-    readonly StoredValue<int> _nextLevel = StoredValue.Int("next_level", 1);
-    readonly StoredValue<int> _lastSelectedLevel = StoredValue.Int("last_selected_level", 1);
-    readonly StoredValue<int> _buyCoinTimes = StoredValue.Int("buy_coin_times", 0);
-    readonly StoredValue<int> _tableScreenTimes = StoredValue.Int("table_screen_times", 0);
-    readonly StoredValue<int> _tableScreenRequestTimes = StoredValue.Int("table_screen_request_times", 0);
-    readonly StoredValue<int> _stimulateTimes = StoredValue.Int("stimulate_times", 0);
+    // Each counter is read inside its valid range (coins never below 0, levels 1 to the last), see StoredRange.
+    readonly StoredValue<int> _playerCoins = StoredValue.Int("num_coins", 200, 0, int.MaxValue);
+    readonly StoredValue<int> _nextLevel = StoredValue.Int("next_level", 1, 1, GameplayConstants.maxLevel + 1);
+    readonly StoredValue<int> _lastSelectedLevel = StoredValue.Int("last_selected_level", 1, 0, GameplayConstants.maxLevel);
+    readonly StoredValue<int> _buyCoinTimes = StoredValue.Int("buy_coin_times", 0, 0, int.MaxValue);
+    readonly StoredValue<int> _tableScreenTimes = StoredValue.Int("table_screen_times", 0, 0, int.MaxValue);
+    readonly StoredValue<int> _tableScreenRequestTimes = StoredValue.Int("table_screen_request_times", 0, 0, int.MaxValue);
+    readonly StoredValue<int> _stimulateTimes = StoredValue.Int("stimulate_times", 0, 0, int.MaxValue);
     readonly StoredValue<string> _brechargeTime = StoredValue.Text("brecharge_time", "0");
     readonly StoredValue<string> _screenRequestTime = StoredValue.Text("screen_request_time", "");
-    readonly StoredValue<int> _screenRequestTimes = StoredValue.Int("screen_request_times", 0);
-    readonly StoredValue<int> _skipStimulateLastLevel = StoredValue.Int("skip_stimulate_last_level", 0);
+    readonly StoredValue<int> _screenRequestTimes = StoredValue.Int("screen_request_times", 0, 0, int.MaxValue);
+    readonly StoredValue<int> _skipStimulateLastLevel = StoredValue.Int("skip_stimulate_last_level", 0, 0, int.MaxValue);
     readonly StoredValue<bool> _isShowDontGaveUpRewards = StoredValue.Bool("is_show_dont_gaveUp_rewards", false);
     readonly StoredValue<string> _skipRemoveAdsTime = StoredValue.Text("skip_remove_ads_time", "");
     readonly StoredValue<bool> _isBuyNewcomerPackage = StoredValue.Bool("is_buy_newcomer_package", false);
@@ -29,7 +30,7 @@ public sealed class PlayerModel : TSingleton<PlayerModel>
     readonly StoredValue<string> _buyWeekendPackageTime = StoredValue.Text("buy_weekend_package_time", "");
     readonly StoredValue<string> _InstallTime = StoredValue.Text("install_time", "");
     readonly StoredValue<bool> _isPostponeShowAds = StoredValue.Bool("is_postpone_show_ads", false);
-    readonly StoredValue<int> _latelyLostLevel = StoredValue.Int("lately_lost_level", 0);
+    readonly StoredValue<int> _latelyLostLevel = StoredValue.Int("lately_lost_level", 0, 0, GameplayConstants.maxLevel);
 
     public readonly List<int> goalBoxShowList = new();
     public readonly List<int> SurpriseBoxOpenList = new();

@@ -52,6 +52,10 @@ internal static class StoredValue
     public static StoredValue<int> Int(string key, int defaultValue) =>
         new StoredValue<int>(key, defaultValue, Prefs.GetInt, Prefs.SetInt);
 
+    /// <summary>An integer kept inside [<paramref name="min"/>, <paramref name="max"/>] when it is read (see <see cref="StoredRange"/>).</summary>
+    public static StoredValue<int> Int(string key, int defaultValue, int min, int max) =>
+        new StoredValue<int>(key, defaultValue, (k, d) => StoredRange.GetInt(k, d, min, max), Prefs.SetInt);
+
     public static StoredValue<bool> Bool(string key, bool defaultValue) =>
         new StoredValue<bool>(key, defaultValue, (k, d) => Prefs.GetInt(k, d ? 1 : 0) > 0, (k, v) => Prefs.SetInt(k, v ? 1 : 0));
 

@@ -15,8 +15,10 @@ public class ObjectPool : Behaviour
     public Template? Prefab;
     public int InitialSize;
     readonly Queue<SceneObject> instances = new();
+    // Copies made so far, handed out or waiting.
+    int _made;
 
-    /// <summary>Starts the prewarm: one copy at once, then one per frame up to <see cref="InitialSize"/>.</summary>
+    /// <summary>Starts the prewarm: one copy at once, then one per frame until the pool holds <see cref="InitialSize"/>.</summary>
     public void Initialize()
     {
         if (Prefab == null)
@@ -32,7 +34,9 @@ public class ObjectPool : Behaviour
         if (Prefab == null) yield break;
         // One effect is shown far more often on level 4 than anywhere else.
         if (Prefab.Name == "Sfx_WC_Match_BB_red" && LevelNumberInPlay() == 4) InitialSize = 73;
-        for (int i = 0; i < InitialSize; i++)
+        // Tops the pool up to its size rather than adding a full set: the level screen prewarms its
+        // pools at every level start, a replay included, and a full set each time grew them for good.
+        while (_made < InitialSize)
         {
             var copy = CreateInstance();
             copy.SetActive(false);
@@ -88,12 +92,16 @@ public class ObjectPool : Behaviour
             if (link.sceneObject.activeInHierarchy) ReturnObject(link.sceneObject);
     }
 
+    /// <summary>True when the copy is back and waits to be handed out again.</summary>
+    public bool IsWaiting(SceneObject obj) => instances.Contains(obj);
+
     /// <summary>Forgets the waiting copies; they stay under the pool and later requests make new ones.</summary>
     public void ClearData() => instances.Clear();
 
     SceneObject CreateInstance()
     {
         var copy = Prefab!.Instantiate();
+        _made++;
         copy.AddComponent<PooledObject>().Pool = this;
         copy.transform.SetParent(transform, keepWorld: true);
         copy.name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}", name, transform.childCount);

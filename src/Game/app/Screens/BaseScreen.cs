@@ -17,6 +17,8 @@ namespace Orbwright;
 public abstract class BaseScreen : Behaviour
 {
     public const float DimAlpha = 0.859375f;
+    /// <summary>How far a dimming panel reaches past the game's area (canvas units), over the bars of a wide window.</summary>
+    public const float DimBleed = 4000f;
     const float DimDelay = 0.3f, DimFade = 0.1f;
     static readonly HashSet<string> Undimmed = new(StringComparer.Ordinal) { "Popups/LevelGoalsPopup", "Popups/PausePopup" };
 
@@ -27,6 +29,12 @@ public abstract class BaseScreen : Behaviour
     public static BaseScreen? CurBaseScreen;
 
     protected override void Awake() => CurBaseScreen = this;
+
+    // A screen that is gone is no one's current screen, and must not keep its scene alive through the static.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurBaseScreen, this)) CurBaseScreen = null;
+    }
 
     protected override void Start() => SoundPlayer.Initialize();
 

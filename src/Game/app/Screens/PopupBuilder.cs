@@ -32,7 +32,8 @@ public sealed class PopupBuilder<T> where T : Popup, new()
         Popup = root.AddComponent<T>();
 
         var dim = Ui.Add<Image>("Dim", root.transform, Vector2.Zero);
-        dim.rectTransform.Stretch();
+        // Past the game's column onto the bars of a wide window, so nothing behind the popup shows bright.
+        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
         dim.sprite = "pixel";
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
 
@@ -41,12 +42,19 @@ public sealed class PopupBuilder<T> where T : Popup, new()
         bg.sprite = "popup-bg";
         bg.type = ImageType.Sliced;
 
-        var animator = root.AddComponent<Animator>();
-        animator.AddState(new AnimatorState("Open", 0.3f, PopupAnimations.Open, Next: "Idle"));
-        animator.AddState(AnimatorState.Still("Idle"));
-        animator.AddState(new AnimatorState("Close", 0.25f, PopupAnimations.Close));
+        _animator = root.AddComponent<Animator>();
+        _animator.AddState(new AnimatorState("Open", 0.3f, PopupAnimations.Open, Next: "Idle"));
+        _animator.AddState(AnimatorState.Still("Idle"));
+        _animator.AddState(new AnimatorState("Close", 0.25f, PopupAnimations.Close));
+        // Popups close with "Close" or with their own "DX_" + name + "_Close"; both shrink the panel away.
+        CloseState("DX_" + root.name + "_Close");
         root.AddComponent<PoseFollower>().Target = Panel;
     }
+
+    readonly Animator _animator;
+
+    /// <summary>Another name the popup's code closes it with (a name that differs from its path's).</summary>
+    public void CloseState(string name) => _animator.AddState(new AnimatorState(name, 0.25f, PopupAnimations.Close));
 
     public SceneObject Root { get; }
     public T Popup { get; }

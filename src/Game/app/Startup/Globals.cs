@@ -28,32 +28,22 @@ public sealed class Globals : Behaviour
         {
             _instance = this;
             LoadConfiguration();
-            SubscribeTool.RegisterPlans(_GameConfiguration!);
+            StoreCatalogue.ReportUnsellable(_GameConfiguration!);
         }
     }
 
     /// <summary>
     /// Reads the configuration from the content folder unless the scene already set it. A broken
-    /// file is reported with its name and the game goes on with empty values, so a typo in the
-    /// content cannot stop the boot.
+    /// file is reported with its name and only its record runs on empty values, so a typo in one
+    /// file neither stops the boot nor takes the other two records with it.
     /// </summary>
     void LoadConfiguration()
     {
         if (_GameConfiguration != null && _AwardConfiguration != null && UILayerConfig != null) return;
-        try
-        {
-            var set = ConfigLoader.LoadFromContent();
-            _GameConfiguration ??= set.Game;
-            _AwardConfiguration ??= set.Awards;
-            UILayerConfig ??= set.Layers;
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Error($"Configuration not loaded, the game runs on defaults: {e.Message}");
-            _GameConfiguration ??= new GameConfiguration();
-            _AwardConfiguration ??= new AwardConfiguration();
-            UILayerConfig ??= new UILayerConfig();
-        }
+        var set = ConfigLoader.LoadFromContentOrDefaults();
+        _GameConfiguration ??= set.Game;
+        _AwardConfiguration ??= set.Awards;
+        UILayerConfig ??= set.Layers;
     }
 
     /// <summary>Forwards to the loading screen unchanged.</summary>

@@ -170,19 +170,15 @@ public partial class BubbleFactory : Behaviour
     }
 
     /// <summary>
-    /// Takes a bubble back. A colour bubble goes, without its cover, to the pool it came from, so a
-    /// recoloured bubble never ends up in another colour's pool; any other bubble is only hidden.
+    /// Takes a bubble back to the pool it came from: a colour bubble without its cover, so a
+    /// recoloured bubble never ends up in another colour's pool, and any other kind as it is, so
+    /// every pool reuses what comes back to it instead of growing over a level. A bubble of no pool
+    /// is only hidden.
     /// </summary>
     public void ReturnBubble(SceneObject obj)
     {
-        var colour = obj.GetComponent<ColorBubble>();
-        if (colour == null)
-        {
-            obj.SetActive(false);
-            return;
-        }
-        colour.ReturnCover();
-        var pool = colour.Pool;
+        obj.GetComponent<ColorBubble>()?.ReturnCover();
+        var pool = obj.GetComponent<PooledObject>()?.Pool;
         if (pool != null) pool.ReturnObject(obj);
         else obj.SetActive(false);
     }

@@ -18,12 +18,35 @@ public static class FileUtils
     /// </summary>
     public static void LoadLevel(int levelNum, Action<LevelInfo?>? onComplee)
     {
+        if (onComplee == null) LoadLevelFile(levelNum, null);
+        else LoadLevelFile(levelNum, (info, _) => onComplee(info));
+    }
+
+    /// <summary>
+    /// As <see cref="LoadLevel"/>, with why the level is missing when it is: the content file that
+    /// does not exist or cannot be read, or the field of the file that is wrong.
+    /// </summary>
+    public static void LoadLevelFile(int levelNum, Action<LevelInfo?, string?>? onLoaded)
+    {
         string path = string.Format(CultureInfo.InvariantCulture, "Levels/{0}", levelNum);
         ReadTextAsync(path, text =>
         {
-            if (onComplee == null) return;
-            onComplee(text == null ? null : LevelFile.Parse(path, text));
+            if (onLoaded == null) return;
+            if (text == null)
+            {
+                onLoaded(null, MissingReason(path));
+                return;
+            }
+            var info = LevelFile.Parse(path, text, out var problem);
+            onLoaded(info, problem == null ? null : $"file \"{ContentRoot.Resolve(path + ".json") ?? path}\" is not valid: {problem}");
         });
+    }
+
+    static string MissingReason(string path)
+    {
+        var file = ContentRoot.Resolve(path + ".json");
+        if (file == null) return $"\"{path}\" is not a content path";
+        return File.Exists(file) ? $"file \"{file}\" cannot be read" : $"file \"{file}\" does not exist";
     }
 
     /// <summary>Whether a valid level exists at the resource path (read synchronously).</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Resources;
 
 namespace Orbwright;
 
@@ -39,8 +40,12 @@ public static class LevelFile
     /// The level in <paramref name="text"/>, or null when the text is not a valid level; then exactly
     /// one error naming <paramref name="fileName"/> and the field, row or cell is logged.
     /// </summary>
-    public static LevelInfo? Parse(string fileName, string? text)
+    public static LevelInfo? Parse(string fileName, string? text) => Parse(fileName, text, out _);
+
+    /// <summary>As <see cref="Parse(string, string?)"/>; <paramref name="problem"/> says what is wrong and where, null for a valid level.</summary>
+    public static LevelInfo? Parse(string fileName, string? text, out string? problem)
     {
+        problem = null;
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new LevelFileException("file", "is empty");
@@ -59,14 +64,41 @@ public static class LevelFile
             {
                 var info = LevelFileReader.Read(doc.RootElement);
                 LevelRules.Check(info);
+                CheckAgainstFile(info, fileName);
                 return info;
             }
         }
         catch (LevelFileException e)
         {
+            problem = $"{e.Place}: {e.Problem}";
             Log.Error($"Level file \"{fileName}\": {e.Place}: {e.Problem}. The level is not loaded.");
             return null;
         }
+    }
+
+    /// <summary>Whether a paint picture of that plain name exists ("PaintColor/{name}.json" in the content); replaced by tests.</summary>
+    internal static Func<string, bool> PictureExists = name =>
+        ContentRoot.Resolve("PaintColor/" + name + ".json") is { } file && File.Exists(file);
+
+    /// <summary>
+    /// What the text alone cannot tell: the level's number must be the file's own ("Levels/5" or
+    /// "5.json" holding 5, since 0 would turn on every booster and another number would save the
+    /// stars of the wrong level), and a paint level's picture must exist, or it plays without one.
+    /// </summary>
+    static void CheckAgainstFile(LevelInfo info, string fileName)
+    {
+        if (FileNumber(fileName) is int own && info.Number != own)
+            throw new LevelFileException("Number", $"is {info.Number} but the file is level {own}");
+        if (info.paintColor && info.ColorSprite != null && !PictureExists(info.ColorSprite))
+            throw new LevelFileException("ColorSprite", $"\"{info.ColorSprite}\" names no picture in PaintColor");
+    }
+
+    /// <summary>The number a level file's name gives ("Levels/12", "12.json"), or null for a name that is no number.</summary>
+    static int? FileNumber(string fileName)
+    {
+        var name = fileName[(fileName.LastIndexOfAny(['/', '\\']) + 1)..];
+        if (name.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) name = name[..^5];
+        return int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
     /// <summary>The file text of a level, in the stable layout described above.</summary>

@@ -10,6 +10,8 @@ namespace Orbwright;
 public static class MetaFeatureTemplates
 {
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+    /// <summary>Watches a day that the progress pictures are drawn for (the configuration's coin list has as many).</summary>
+    const int WatchPictures = 5;
     static readonly string[] SectorSprites = { "coin", "SuperAim", "coin", "RainbowBubble", "coin", "HorizontalBomb", "coin", "CircleBomb" };
 
     public static void RegisterAll()
@@ -19,6 +21,7 @@ public static class MetaFeatureTemplates
         RegisterFreeCoinPopup();
         PopupBuilder<FreeCoinPopupTips>.Register(FreeCoinPopupTips.Path, new Vector2(820, 620), b =>
         {
+            b.CloseState("DX_CutOffNetPop_Close");
             b.Title("Free Coins");
             b.Label("Please wait a moment before the next video.", new Vector2(0, 40), 50);
             b.Button("btn-green", "OK", new Vector2(0, -190), x => x.OnCloseButtonPressed());
@@ -69,55 +72,124 @@ public static class MetaFeatureTemplates
             badge.color = new Color(1f, 0.3f, 0.3f);
             spin.m_tips = badge.sceneObject;
             spin.m_iconText = MapUi.Label("Time", rt, new Vector2(200, 50), new Vector2(0, -70), SpinUI.m_defaultText, 36, Brown);
-
-            // Full-screen panels over the map; the wheel turns under a fixed needle.
-            var panel = Ui.Create("Panel", rt, new Vector2(1080, 1920));
-            panel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-            var dim = Pic(panel, "Dim", "pixel", new Vector2(3000, 4000));
-            dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
-            dim.raycastTarget = true;
-            spin.m_panel = panel.sceneObject;
-            var wheel = Pic(panel, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 120));
-            var awardRoot = Ui.Create("Awards", wheel.transform, new Vector2(820, 820));
-            for (int i = 0; i < 8; i++)
-            {
-                float a = (45f * (i + 1) + 90f) * MathF.PI / 180f;
-                Pic(awardRoot, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
-            }
-            spin.m_jiantou = Pic(panel, "Needle", "spin-needle", new Vector2(140, 300), new Vector2(0, 160)).sceneObject;
-            var light = Pic(panel, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 120));
-            light.color = new Color(1f, 0.9f, 0.4f, 0.35f);
-            spin.m_spinLightEffect = light.sceneObject;
-            spin.rotate_Movie = Pic(panel, "Rotate", "fx-glow", new Vector2(300, 300), new Vector2(0, 120)).sceneObject;
-            var close = Pic(panel, "Close", "btn-close", new Vector2(130, 130), new Vector2(430, 620));
-            spin.m_closePaneBtn = Tap(close);
-            var time = Btn(panel, "TimeView", "btn-grey", "", new Vector2(0, -470), new Vector2(520, 160));
-            spin.m_btnTimeText = time.GetComponentInChildren<Text>();
-            var watch = Btn(panel, "Watch", "btn-blue", "Watch", new Vector2(0, -470), new Vector2(520, 160));
-            Tap(watch);
-            var loading = Btn(panel, "Loading", "btn-grey", "Loading...", new Vector2(0, -470), new Vector2(520, 160));
-            var go = Btn(panel, "Spin", "btn-green", "Spin", new Vector2(0, -470), new Vector2(520, 160));
-            Tap(go);
-            spin.m_stateBtnList = new() { time.sceneObject, watch.sceneObject, loading.sceneObject, go.sceneObject };
-            for (int i = 1; i < 4; i++) spin.m_stateBtnList[i].SetActive(false);
-
-            // The award panel: the prize shown large, then claim or double.
-            var award = Ui.Create("AwardPanel", rt, new Vector2(1080, 1920));
-            var dim2 = Pic(award, "Dim", "pixel", new Vector2(3000, 4000));
-            dim2.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
-            dim2.raycastTarget = true;
-            spin.m_awardPanel = award.sceneObject;
-            var go2 = Ui.Create("Award", award, new Vector2(600, 600), anchoredPosition: new Vector2(0, 150));
-            spin.m_awardGo = go2.sceneObject;
-            Pic(go2, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
-            spin.m_awardIcon = Pic(go2, "Icon", "coin", new Vector2(220, 220));
-            spin.m_countText = MapUi.Label("Count", go2, new Vector2(300, 90), new Vector2(0, -170), "", 64, Brown);
-            spin.m_claimBtn = Tap(Btn(award, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
-            spin.m_wathcBtn = Tap(Btn(award, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
-            spin.m_awardRoot = awardRoot;
-            panel.sceneObject.SetActive(false);
-            award.sceneObject.SetActive(false);
+            spin.m_iconText.bestFit = true;
+            BuildWheelPanel(spin, rt);
+            BuildAwardPanel(spin, rt);
+            BuildItemFly(spin, rt);
         }, static () => new RectTransform());
+
+    /// <summary>
+    /// A full-screen layer of the wheel: its own canvas above the map, a dimmer past the game's area,
+    /// and the content laid out on the 1080 x 1920 reference, centred. The wheel sizes it to the
+    /// map's canvas when the scene starts.
+    /// </summary>
+    static RectTransform Layer(RectTransform parent, string name, int order, out RectTransform content)
+    {
+        var layer = Ui.Create(name, parent, new Vector2(1080, 1920));
+        var canvas = layer.sceneObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = order;
+        var dim = Pic(layer, "Dim", "pixel", Vector2.Zero);
+        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
+        dim.preserveAspect = false;
+        dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
+        dim.raycastTarget = true;
+        content = Ui.Create("Content", layer, new Vector2(1080, 1920));
+        return layer;
+    }
+
+    static void BuildWheelPanel(SpinUI spin, RectTransform rt)
+    {
+        var panel = Layer(rt, "Panel", SpinUI.PanelLayer, out var content);
+        spin.m_panel = panel.sceneObject;
+        // The panel's animator pops the content open and shrinks it away on closing.
+        var anim = panel.sceneObject.AddComponent<Animator>();
+        anim.AddState(AnimatorState.Still("Idle"));
+        anim.AddState(new AnimatorState(SpinUI.OpenAnimation, 0.3f, PopupAnimations.Open, Next: "Idle"));
+        anim.AddState(new AnimatorState(SpinUI.CloseAnimation, 0.25f, PopupAnimations.Close));
+        panel.sceneObject.AddComponent<PoseFollower>().Target = content;
+        spin.m_openAnim = anim;
+
+        var ribbon = Ui.Add<Image>("Ribbon", content, new Vector2(760, 170), anchoredPosition: new Vector2(0, 660));
+        ribbon.sprite = "header-ribbon";
+        ribbon.type = ImageType.Sliced;
+        ribbon.raycastTarget = false;
+        MapUi.Label("Title", ribbon.transform, new Vector2(640, 120), new Vector2(0, 10), "Daily Spin", 68, new Color(0.45f, 0.1f, 0.05f));
+        var close = Pic(content, "Close", "btn-close", new Vector2(130, 130), new Vector2(420, 680));
+        spin.m_closePaneBtn = Tap(close);
+
+        var wheel = Pic(content, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 80));
+        // Row i's prize sits in the sector centred 45 * (i + 1) degrees counter-clockwise from the needle at rest.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = (45f * (i + 1) + 90f) * MathF.PI / 180f;
+            Pic(wheel.transform, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
+        }
+        var light = Pic(content, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 80));
+        light.color = new Color(1f, 0.9f, 0.4f, 0.35f);
+        light.sceneObject.SetActive(false);
+        spin.m_spinLightEffect = light.sceneObject;
+        var rotate = Pic(content, "Rotate", "fx-glow", new Vector2(300, 300), new Vector2(0, 80));
+        rotate.sceneObject.SetActive(false);
+        spin.rotate_Movie = rotate.sceneObject;
+        // The needle turns about the wheel's hub: its root sits there, the picture reaches up from it.
+        var needle = Ui.Create("Needle", content, new Vector2(10, 10), anchoredPosition: new Vector2(0, 80));
+        Pic(needle, "Picture", "spin-needle", new Vector2(120, 240), new Vector2(0, 70));
+        spin.m_jiantou = needle.sceneObject;
+
+        var at = new Vector2(0, -520);
+        var size = new Vector2(520, 160);
+        var time = Btn(content, "TimeView", "btn-grey", "", at, size);
+        spin.m_btnTimeText = time.GetComponentInChildren<Text>();
+        var watch = Btn(content, "Watch", "btn-blue", "Watch", at, size);
+        Tap(watch);
+        var loading = Btn(content, "Loading", "btn-grey", "Loading...", at, size);
+        var go = Btn(content, "Spin", "btn-green", "Spin", at, size);
+        Tap(go);
+        spin.m_stateBtnList = new() { time.sceneObject, watch.sceneObject, loading.sceneObject, go.sceneObject };
+        for (int i = 1; i < 4; i++) spin.m_stateBtnList[i].SetActive(false);
+        panel.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The item-fly of a booster award, over the map once the panels have gone.</summary>
+    static void BuildItemFly(SpinUI spin, RectTransform rt)
+    {
+        var fx = Ui.Create("AwardEndEffect", rt, new Vector2(1080, 1920));
+        var canvas = fx.sceneObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = SpinUI.PanelLayer + 2;
+        var fall = Pic(fx, "awardEndEffectFall", "fx-glow", new Vector2(260, 260));
+        fall.color = new Color(1f, 0.9f, 0.4f, 0.8f);
+        var item = Ui.Create("awardEndEffectItem", fx, new Vector2(140, 140), anchoredPosition: new Vector2(0, 180));
+        spin.m_endEffectImage = Pic(item, "Icon", "coin", new Vector2(140, 140));
+        spin.m_awardEndEffect = fx.sceneObject;
+        spin.awardEndEffectItem = item.sceneObject;
+        spin.awardEndEffectFall = fall.sceneObject;
+        fx.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The award panel, over the wheel: the prize shown large, then claim or double it.</summary>
+    static void BuildAwardPanel(SpinUI spin, RectTransform rt)
+    {
+        var award = Layer(rt, "AwardPanel", SpinUI.PanelLayer + 1, out var content);
+        spin.m_awardPanel = award.sceneObject;
+        var go = Ui.Create("Award", content, new Vector2(600, 600), anchoredPosition: new Vector2(0, 150));
+        spin.m_awardGo = go.sceneObject;
+        Pic(go, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
+        // One picture per row of the table, in row order; the drawn row's alone shows.
+        var awardRoot = Ui.Create("Awards", go, new Vector2(260, 260), anchoredPosition: new Vector2(0, 30));
+        for (int i = 0; i < 8; i++) Pic(awardRoot, "Award" + i, SectorSprites[i], new Vector2(260, 260)).sceneObject.SetActive(false);
+        spin.m_awardRoot = awardRoot;
+        spin.m_awardIcon = Pic(go, "Icon", "coin", new Vector2(80, 80), new Vector2(-70, -170));
+        spin.m_countText = MapUi.Label("Count", go, new Vector2(200, 90), new Vector2(50, -170), "", 64, Brown);
+        spin.m_countText.color = Color.white;
+        spin.m_claimBtn = Tap(Btn(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
+        spin.m_wathcBtn = Tap(Btn(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
+        // A ring about the prize; the award view starts with it hidden.
+        var ring = Pic(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
+        spin.scaleIcon = ring.sceneObject;
+        award.sceneObject.SetActive(false);
+    }
 
     static void RegisterFreeCoinsNode() =>
         FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureFreeCoins, root =>
@@ -139,15 +211,17 @@ public static class MetaFeatureTemplates
             p.buyCoinsWidget = CoinShopTemplates.Counter(counter, withButton: false);
             b.Image("free-coins", new Vector2(0, 220), new Vector2(260, 260));
             p.tips = b.Label("", new Vector2(0, 20), 42);
-            for (int i = 0; i < 6; i++)
+            // One picture per number of watches done: the bar filled i fifths of the way.
+            for (int i = 0; i <= WatchPictures; i++)
             {
-                var bar = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 50), anchoredPosition: new Vector2(0, -120));
-                bar.sprite = "progress-fill";
-                bar.type = ImageType.Sliced;
-                bar.rectTransform.size = new Vector2(Math.Max(60, 640 * i / 5f), 50);
-                bar.raycastTarget = false;
-                bar.sceneObject.SetActive(i == 0);
-                p.progressBarList.Add(bar.sceneObject);
+                var back = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 56), anchoredPosition: new Vector2(0, -120));
+                back.sprite = "progress-back";
+                back.type = ImageType.Sliced;
+                back.raycastTarget = false;
+                var fill = BarFill.Create(back.transform, "Fill", new Vector2(628, 44), inset: 6f);
+                fill.size = new Vector2(628f * i / WatchPictures, 44);
+                back.sceneObject.SetActive(i == 0);
+                p.progressBarList.Add(back.sceneObject);
             }
             p.progressText = b.Label("", new Vector2(0, -200), 46);
             b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));

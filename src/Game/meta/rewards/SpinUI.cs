@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Mathx;
 using Engine.Routines;
 using Engine.Storage;
 using Engine.Time;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Orbwright;
@@ -12,7 +14,9 @@ namespace Orbwright;
 /// <summary>
 /// The daily spin wheel of the map: up to five awards a day, the first spin free and each later one
 /// after a growing wait and a rewarded advertisement; the award may be doubled by another one.
-/// Its counters live in the settings store, so a countdown runs on while the game is closed.
+/// Its counters live in the settings store, so a countdown runs on while the game is closed. The
+/// wheel and award panels are full-screen layers of the map's canvas, above everything of the map;
+/// a claim pays at once, so nothing the counter shows can be lost by quitting right after it.
 /// </summary>
 public sealed class SpinUI : Behaviour
 {
@@ -23,6 +27,10 @@ public sealed class SpinUI : Behaviour
     public const string m_spineUIStateKey = "SpineUIState", m_spineUIOpenPanelStateKey = "SpineUIOpenPanelState",
         m_spineUIClaimStateKey = "SpineUIClaimState", m_spinAwardItemKey = "SpineAward",
         m_countdownStartsTimeKey = "CountdownStartsTime", m_awardCountKey = "AwardCount", m_defaultText = "Spin";
+    public const string OpenAnimation = "DX_SpinUI_panel_Open", CloseAnimation = "DX_SpinUI_panel_Close";
+    /// <summary>The wheel's layer: over the map and its side panels, under the popups it may lead to.</summary>
+    public const int PanelLayer = 90;
+    const float CloseTime = 0.5f;
 
     public AnimatedButton? m_openBtn, m_closePaneBtn, m_claimBtn, m_wathcBtn, m_spinButton;
     public SceneObject? m_tips, m_panel, m_awardPanel, m_jiantou, m_spinLightEffect, m_awardGo, rotate_Movie;
@@ -40,12 +48,50 @@ public sealed class SpinUI : Behaviour
     public SpineAwardItem? m_curSpinAward;
     public int m_awardScale = 1;
     public E_SpinClaimState m_claimState;
+    public Animator? m_openAnim;
+    /// <summary>The item-fly of a booster award: its root, the flying item with its picture, and the landing glow.</summary>
+    public SceneObject? m_awardEndEffect, awardEndEffectItem, awardEndEffectFall, scaleIcon;
+    public Image? m_endEffectImage;
+    public Animator? levelBtnAnim;
+
+    protected override void Start() => SizePanels();
+
+    /// <summary>
+    /// Makes the two panels full-screen: the size of the canvas the wheel's icon is drawn on, laid
+    /// over it rather than over the icon, so they cover the game's area wherever the icon stands and
+    /// do not slide away with the map's side panels.
+    /// </summary>
+    void SizePanels()
+    {
+        var canvas = RootCanvas();
+        if (canvas == null) return;
+        foreach (var panel in new[] { m_panel, m_awardPanel, m_awardEndEffect })
+        {
+            if (panel?.transform is not RectTransform rt) continue;
+            rt.SetParent(canvas.transform, keepWorld: false);
+            rt.Stretch();
+        }
+    }
+
+    Canvas? RootCanvas()
+    {
+        Canvas? found = null;
+        for (var t = (m_openBtn != null ? m_openBtn.transform : transform); t is not null; t = t.parent)
+            if (t.sceneObject.GetComponent<Canvas>() is { } c) found = c;
+        return found;
+    }
 
     static int Get(string key, int def = 0) => Prefs.GetInt(key, def);
     static void Set(string key, int v) => Prefs.SetInt(key, v);
     static void Store(E_State s) => Set(m_spineUIStateKey, (int)s);
     static void Store(E_SpinState s) => Set(m_spineUIOpenPanelStateKey, (int)s);
     static void Store(E_SpinClaimState s) => Set(m_spineUIClaimStateKey, (int)s);
+
+    /// <summary>Takes a loaded award table; anything else leaves the table the scene set.</summary>
+    public void OnLoadFinish(object? asset)
+    {
+        if (asset is SpinAward table) m_spineAward = table;
+    }
 
     protected override void OnEnable()
     {
@@ -56,6 +102,9 @@ public sealed class SpinUI : Behaviour
         m_spinButton?.onClick.AddListener(OnSpinBtnClick);
         m_claimBtn?.onClick.AddListener(OnClaimBtnClick);
         m_wathcBtn?.onClick.AddListener(OnDoubleWatchBtnClick);
+        // Leaving the map always closes the wheel; a view still stored as open is what a run that
+        // ended without leaving it (a crash) left behind, and is dropped the same way.
+        if (Get(m_spineUIStateKey) != (int)E_State.icon) ResetView();
         CheckOverDay();
         if (Get(m_spineUIOpenPanelStateKey) == (int)E_SpinState.loading)
         {
@@ -74,6 +123,15 @@ public sealed class SpinUI : Behaviour
         m_spinButton?.onClick.RemoveListener(OnSpinBtnClick);
         m_claimBtn?.onClick.RemoveListener(OnClaimBtnClick);
         m_wathcBtn?.onClick.RemoveListener(OnDoubleWatchBtnClick);
+        ResetView();
+    }
+
+    // Quitting leaves the map as surely as a scene change does.
+    protected override void OnApplicationQuit() => ResetView();
+
+    /// <summary>Closes the wheel for good: drops an unclaimed award and its doubling, and leaves the spin to be made again.</summary>
+    static void ResetView()
+    {
         Store(E_State.icon);
         Store(E_SpinState.time);
         Store(E_SpinClaimState.init);
@@ -97,16 +155,21 @@ public sealed class SpinUI : Behaviour
             case E_State.openPanel:
                 m_panel?.SetActive(true);
                 m_awardPanel?.SetActive(false);
+                m_closePaneBtn?.sceneObject.SetActive(true);
                 if (m_jiantou != null) m_jiantou.transform.rotationZ = 0f;
                 SetBtnState();
                 break;
             case E_State.openAwardPanel:
+                // The award is claimed or doubled, never closed: the wheel's close button under it goes.
+                m_closePaneBtn?.sceneObject.SetActive(false);
                 m_spinLightEffect?.SetActive(false);
+                m_awardEndEffect?.SetActive(false);
                 m_awardGo?.SetActive(true);
                 m_awardPanel?.SetActive(true);
                 SoundPlayer.PlaySoundFx("42");
                 SetAward();
                 m_wathcBtn?.sceneObject.SetActive(true);
+                scaleIcon?.SetActive(false);
                 m_claimState = (E_SpinClaimState)Get(m_spineUIClaimStateKey);
                 RefreshClaimState();
                 break;
@@ -205,6 +268,15 @@ public sealed class SpinUI : Behaviour
         new Click_Level_Wheel_Disc().Track();
         Store(E_State.openPanel);
         ApplyState();
+        StartRoutine(PlayOpen());
+    }
+
+    IEnumerator PlayOpen()
+    {
+        if (m_openAnim == null) yield break;
+        m_openAnim.enabled = true;
+        m_openAnim.Play(OpenAnimation);
+        yield return null;
     }
 
     public void OnWatchBtnClick()
@@ -252,6 +324,7 @@ public sealed class SpinUI : Behaviour
     {
         SoundPlayer.PlaySoundFx("38");
         rotate_Movie?.SetActive(true);
+        if (m_openAnim != null) m_openAnim.enabled = false;
         m_spinLightEffect?.SetActive(true);
         Store(E_State.openAwardPanel);
         float elapsed = 0f;
@@ -261,7 +334,9 @@ public sealed class SpinUI : Behaviour
             if (m_jiantou != null) m_jiantou.transform.rotationZ = m_curve.Evaluate(Math.Min(elapsed / t, 1f)) * angle;
             yield return null;
         }
+        if (m_openAnim != null) m_openAnim.enabled = true;
         for (int i = 0; i < 3; i++) yield return null;
+        if (m_openAnim != null) m_openAnim.enabled = false;
         rotate_Movie?.SetActive(false);
         ApplyState();
     }
@@ -271,10 +346,12 @@ public sealed class SpinUI : Behaviour
         int index = Get(m_spinAwardItemKey, 1);
         if (m_awardRoot == null) return;
         for (int i = 0; i < m_awardRoot.childCount; i++) m_awardRoot.GetChild(i).sceneObject.SetActive(i == index);
-        if (index < m_awardRoot.childCount && m_awardIcon != null && m_awardRoot.GetChild(index).sceneObject.GetComponent<Image>() is { } img)
+        if (index < 0 || index >= m_awardRoot.childCount || m_awardRoot.GetChild(index).sceneObject.GetComponent<Image>() is not { } img) return;
+        foreach (var target in new[] { m_awardIcon, m_endEffectImage })
         {
-            m_awardIcon.sprite = img.sprite;
-            m_awardIcon.SetNativeSize();
+            if (target == null) continue;
+            target.sprite = img.sprite;
+            target.SetNativeSize();
         }
     }
 
@@ -306,21 +383,51 @@ public sealed class SpinUI : Behaviour
 
     public void OnClaimBtnClick()
     {
+        if (m_state != E_State.openAwardPanel) return;
         m_awardGo?.SetActive(false);
         m_awardPanel?.SetActive(false);
         m_panel?.SetActive(false);
         var row = Row();
-        if (row?.name == "coin") EventManager.RaiseEvent(new CoinParticlesEvent(row.count * m_awardScale));
-        else if (LevelScreen.Find() is { } map && m_awardIcon != null) map.FlyPropToLevelBtn(m_awardIcon.sprite ?? "");
+        int amount = (row?.count ?? 0) * m_awardScale;
+        Store(E_SpinClaimState.init);
+        // Paid and counted before anything flies: the coin counter shows the new balance as soon as
+        // it lands, and a quit during the fly must not take back what it showed.
+        AddProp();
+        m_state = E_State.icon;
+        if (row?.name == "coin") EventManager.RaiseEvent(new CoinParticlesEvent(amount));
+        else FlyItemToPlayButton();
         StartRoutine(Claim());
+    }
+
+    /// <summary>A booster award flies from the prize's place to the map's play button, which bounces.</summary>
+    void FlyItemToPlayButton()
+    {
+        if (LevelScreen.Find() is not { levelBtn: { } playButton } || m_awardEndEffect == null || awardEndEffectItem == null) return;
+        var item = awardEndEffectItem.transform;
+        var start = item.position;
+        levelBtnAnim = playButton.GetComponent<Animator>();
+        var target = playButton.transform.position;
+        if (awardEndEffectFall != null) awardEndEffectFall.transform.position = target;
+        m_awardEndEffect.SetActive(true);
+        var anim = levelBtnAnim;
+        var effect = m_awardEndEffect;
+        Tween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(item.MoveTo(target, 0.3f))
+            .AppendCallback(() =>
+            {
+                item.position = start;
+                anim?.Play("Pressed");
+                // The effect is done once the item has landed; left on, its glow would stay on the button.
+                effect.SetActive(false);
+            })
+            .SetLink(sceneObject);
     }
 
     IEnumerator Claim()
     {
-        Store(E_SpinClaimState.init);
         SoundPlayer.PlaySoundFx("43");
         yield return new WaitSeconds(1f);
-        AddProp();
         Store(E_SpinState.time);
         SetBtnState();
         Store(E_State.icon);
@@ -351,12 +458,18 @@ public sealed class SpinUI : Behaviour
     public void OnCloseBtnClick()
     {
         StopAllRoutines();
+        StartRoutine(Close());
+    }
+
+    IEnumerator Close()
+    {
+        if (m_openAnim != null) m_openAnim.enabled = true;
+        yield return null;
+        m_openAnim?.Play(CloseAnimation);
+        yield return new WaitSeconds(CloseTime);
         var wasLoading = Get(m_spineUIOpenPanelStateKey) == (int)E_SpinState.loading;
-        CallLater(0.5f, () =>
-        {
-            Store(E_State.icon);
-            ApplyState();
-            if (wasLoading) Store(E_SpinState.time);
-        });
+        Store(E_State.icon);
+        ApplyState();
+        if (wasLoading) Store(E_SpinState.time);
     }
 }

@@ -96,7 +96,9 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     IEnumerator LaunchCoins()
     {
         var end = coinIcon != null ? coinIcon.transform.position : transform.position;
-        var start = Vector3.Zero;
+        // The world origin, where the camera of a map or level looks: the middle of the game's area,
+        // which in a wide window is not the window's corner.
+        var start = new Vector3(Canvas.GameArea.center, 0f);
         while (true)
         {
             CoinParticlesNum--;

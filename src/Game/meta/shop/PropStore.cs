@@ -10,11 +10,11 @@ public static class PropStore
     /// <summary>Adds up to the cap; raises "Item max!" when the count was or now is at the cap.</summary>
     public static void TryAddProp(string key, int count)
     {
-        int a = Prefs.GetInt(key, 0);
+        int a = StoredRange.Count(key);
         if (a < Max) Prefs.SetInt(key, Math.Min(a + count, Max));
         if (a >= Max || a + count >= Max) EventManager.RaiseEvent(new TipsEvent("Item max!"));
     }
 
     /// <summary>Adds up to the cap without a tip.</summary>
-    public static void AddProp(string key, int count) => Prefs.SetInt(key, Math.Min(Prefs.GetInt(key, 0) + count, Max));
+    public static void AddProp(string key, int count) => Prefs.SetInt(key, Math.Min(StoredRange.Count(key) + count, Max));
 }

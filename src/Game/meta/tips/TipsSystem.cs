@@ -9,6 +9,8 @@ namespace Orbwright;
 public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
 {
     public const float ShowTime = 0.2f;
+    /// <summary>Above the popups' layers, under the toasts.</summary>
+    public const int CanvasOrder = ToastSystem.CanvasOrder - 1000;
 
     public SceneObject? tipsGo;
     public Text? label;

@@ -111,8 +111,8 @@ public partial class InGameBoosterButton : Behaviour, IEventListener<InnocentPro
 
     /// <summary>What the button offers: with the level's temporary boosters when the level makes it available.</summary>
     public int GetAmount() => isAvailable
-        ? BattleSystem.Instance.GetTempCount(boosterBubbleType) + Prefs.GetInt(Key, DefaultAmount)
-        : Prefs.GetInt(Key, 0);
+        ? BattleSystem.Instance.GetTempCount(boosterBubbleType) + StoredRange.Count(Key, DefaultAmount)
+        : StoredRange.Count(Key);
 
     /// <summary>The tutorial of this level introduces this booster.</summary>
     public bool isBoosterAmount()
@@ -167,7 +167,7 @@ public partial class InGameBoosterButton : Behaviour, IEventListener<InnocentPro
             if (battle.GetTempCount(boosterBubbleType) <= 0) m_TempItemEff?.SetActive(false);
             return;
         }
-        int stored = Prefs.GetInt(Key, isAvailable ? DefaultAmount : 0);
+        int stored = StoredRange.Count(Key, isAvailable ? DefaultAmount : 0);
         int left = Math.Max(0, stored - 1);
         Prefs.SetInt(Key, left);
         if (amountText != null) amountText.text = left.ToString(CultureInfo.InvariantCulture);

@@ -27,6 +27,13 @@ public class Falling : Behaviour
     public TransformTween? tweenMove;
     public PooledObject? m_poolOB;
     public ColorBubble? colorBubble;
+    /// <summary>The drawing of the bubble's first child.</summary>
+    public Renderer? spriteRenderer;
+    /// <summary>The drawing's sorting layer before its first fall; empty until then.</summary>
+    public string base_layout = "";
+
+    /// <summary>The sorting layer falling bubbles draw on, above the board.</summary>
+    public const string FallLayer = "FallBall";
 
     const float BottomShare = 0.22f, JumpPower = 1.8f, SafetyTime = 3f;
     readonly WaitSeconds safetyWait = new(SafetyTime);
@@ -36,13 +43,16 @@ public class Falling : Behaviour
     {
         bubble = GetComponent<Bubble>();
         colorBubble = GetComponent<ColorBubble>();
-        tint = transform.childCount > 0 ? transform.GetChild(0).sceneObject.GetComponent<IColored>() : null;
+        var look = transform.childCount > 0 ? transform.GetChild(0).sceneObject : null;
+        spriteRenderer = look?.GetComponent<Renderer>();
+        tint = look?.GetComponent<IColored>();
     }
 
     protected override void OnEnable()
     {
         falling = false;
         if (tint != null) tint.color = tint.color with { a = 1f };
+        if (spriteRenderer != null && base_layout.Length > 0) spriteRenderer.sortingLayerName = base_layout;
     }
 
     public void SetPlayerLv(int level) => playerLv = level;
@@ -60,6 +70,11 @@ public class Falling : Behaviour
         boomPosition = new Vector3(boomEndPosition.X, boomEndPosition.Y + 0.5f, 90f);
         falling = true;
 
+        if (spriteRenderer != null)
+        {
+            if (spriteRenderer.sortingLayerName != FallLayer) base_layout = spriteRenderer.sortingLayerName;
+            spriteRenderer.sortingLayerName = FallLayer;
+        }
         fallBottomPos = screen != null
             ? screen.ScreenToWorldPoint(new Vector2(0f, BottomShare * Engine.Platform.Screen.height)).Y
             : transform.position.Y - 5f;

@@ -31,6 +31,7 @@ public class GemMoveParticles : Behaviour
     {
         yield return Wait.Seconds(StartDelay);
         targetPos.X -= 0.25f;
+        SoundPlayer.PlaySoundFx("43");
         transform.MoveTo(targetPos, FlyTime).SetEase(Ease.OutCirc).SetLink(sceneObject).OnComplete(Arrive);
     }
 

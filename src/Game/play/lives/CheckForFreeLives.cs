@@ -23,7 +23,7 @@ public class CheckForFreeLives : Behaviour
 
     GameConfiguration Config => GameConfig ??= Globals.Instance?._GameConfiguration ?? new GameConfiguration { MaxLives = 5, TimeToNextLife = 600 };
 
-    static int Lives => Prefs.GetInt(LivesSystem.NumLivesKey, 0);
+    int Lives => LivesSystem.Lives(Config);
 
     protected override void Awake()
     {

@@ -42,7 +42,7 @@ public static class LevelPopupTemplates
             p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "BlueBubble");
             p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "RedBubble");
             p.paintColor = Panel(b, "Paint the picture!", "YellowBubble");
-            b.Label("Shots", new Vector2(-170, -170), 50f);
+            b.Label("Shots", new Vector2(-170, -170), 50f, width: 300f);
             p.numBubblesText = b.Label("0", new Vector2(130, -170), 72f, new Color(0.9f, 0.45f, 0.05f), 300f);
             b.Button("btn-green", "Play", new Vector2(0, -380), x => x.OnPlayButtonPressed(), new Vector2(520, 170));
             b.CloseButton(x => x.onClosePop());

@@ -54,4 +54,36 @@ public sealed class ConfigLoaderTests
         Assert.Equal(-1, layers.GetLayer("popups/winpopup"));
         Assert.Equal(-1, layers.GetLayer("Popups/LosePopup"));
     }
+
+    [Theory]
+    [InlineData("GameConfiguration.json", "{\"MaxLives\": \"five\"}")]
+    [InlineData("AwardConfiguration.json", "{ not json")]
+    [InlineData("UILayerConfig.json", null)]
+    public void One_broken_or_missing_file_drops_only_its_own_record_to_defaults(string broken, string? content)
+    {
+        var shipped = Engine.Resources.ContentRoot.Path;
+        var temp = Directory.CreateTempSubdirectory("config-");
+        try
+        {
+            var config = Directory.CreateDirectory(Path.Combine(temp.FullName, "Config"));
+            foreach (var f in Directory.GetFiles(Path.Combine(shipped, "Config"))) File.Copy(f, Path.Combine(config.FullName, Path.GetFileName(f)));
+            var target = Path.Combine(config.FullName, broken);
+            if (content == null) File.Delete(target);
+            else File.WriteAllText(target, content);
+            Engine.Resources.ContentRoot.Path = temp.FullName;
+            using var log = new Orbwright.Tests.board.LogCapture();
+
+            var set = ConfigLoader.LoadFromContentOrDefaults();
+
+            Assert.Contains(broken, Assert.Single(log.Errors));
+            Assert.Equal(broken == "GameConfiguration.json", set.Game.WinAwardCoinList.Count == 0);
+            Assert.Equal(broken == "AwardConfiguration.json", set.Awards.CoinList.Count == 0);
+            Assert.Equal(broken == "UILayerConfig.json", set.Layers.GetLayer("Popups/WinPopup") == -1);
+        }
+        finally
+        {
+            Engine.Resources.ContentRoot.Path = shipped;
+            temp.Delete(recursive: true);
+        }
+    }
 }

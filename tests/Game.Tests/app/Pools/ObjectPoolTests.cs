@@ -35,6 +35,23 @@ public class ObjectPoolTests : BoardTest
     }
 
     [Fact]
+    public void A_second_prewarm_tops_the_pool_up_instead_of_adding_a_set()
+    {
+        var pool = NewPool(initialSize: 3);
+        pool.Initialize();
+        Host.Tick(4);
+        var inUse = pool.GetObject();
+        pool.Initialize();
+        Host.Tick(4);
+        Assert.Equal(3, pool.transform.childCount);
+        pool.InitialSize = 5;
+        pool.Initialize();
+        Host.Tick(4);
+        Assert.Equal(5, pool.transform.childCount);
+        Assert.True(inUse!.activeSelf);
+    }
+
+    [Fact]
     public void Prewarm_and_copies_without_a_template_log_and_do_nothing()
     {
         var pool = new SceneObject("Empty").AddComponent<ObjectPool>();

@@ -53,12 +53,16 @@ public sealed class FirstSessionTests : HostedTest
         return SceneObject.FindFirstOfType<GameScreen>()!;
     }
 
-    void ShootUp(GameScreen screen)
+    /// <summary>Drags the aim onto the lowest bubble of the loaded colour (the lowest bubble when none matches) and lets go.</summary>
+    void ShootAtOwnColour(GameScreen screen)
     {
         var cam = Camera.main!;
         var from = screen.PlayerBubbles!.primaryBubblePivot!.position;
+        var colour = screen.PlayerBubbles.currentBubble!.GetComponent<ColorBubble>()?.Type;
+        var board = screen.level!.Tiles.SelectMany(row => row).OfType<Bubble>().OrderByDescending(b => b.Row).ToList();
+        var target = board.FirstOrDefault(b => b is ColorBubble c && c.Type == colour) ?? board.First();
         var press = cam.WorldToScreenPoint(from + new Vector3(0f, 1f, 0f));
-        var aim = cam.WorldToScreenPoint(from + new Vector3(0f, 4f, 0f));
+        var aim = cam.WorldToScreenPoint(target.transform.position);
         Host.Drag(new Vector2(press.X, press.Y), new Vector2(aim.X, aim.Y), frames: 12);
     }
 
@@ -80,9 +84,10 @@ public sealed class FirstSessionTests : HostedTest
         Until(() => Live<AnimatedButton>(b => b.sceneObject.name == "Got it") == null, 3f, "the guide page's button does not close it");
         for (int shot = 0; shot < 10 && Live<WinPopup>(_ => true) == null; shot++)
         {
-            Until(() => level1.isInPut && level1.PlayerBubbles!.currentBubble != null || Live<WinPopup>(_ => true) != null, 10f, "the launcher never got ready again");
+            Until(() => level1.CanPlayerShoot() && level1.Shooter!._canShoot && level1.PlayerBubbles!.currentBubble != null || Live<WinPopup>(_ => true) != null,
+                10f, "the launcher never got ready again");
             if (Live<WinPopup>(_ => true) != null) break;
-            ShootUp(level1);
+            ShootAtOwnColour(level1);
         }
         Until(() => Live<WinPopup>(_ => true) != null, 15f, "level 1 was not won");
         Assert.Equal(2, PlayerModel.Instance.NextLevel);

@@ -156,12 +156,15 @@ public class BubbleFactoryTests : FactoryTest
     }
 
     [Fact]
-    public void Non_colour_bubbles_are_only_hidden_when_returned()
+    public void Bubbles_of_every_kind_go_back_to_their_own_pool_and_are_handed_out_again()
     {
-        var obj = Factory.CreateBoosterBubble(BoosterBubbleType.Bomb);
-        Factory.ReturnBubble(obj);
-        Assert.False(obj.activeSelf);
-        Assert.NotSame(obj, Pools.GetBoosterBubblePool(BoosterBubbleType.Bomb)!.GetObject());
+        foreach (var obj in new[] { Factory.CreateBoosterBubble(BoosterBubbleType.Bomb), Factory.CreateTransparentBubble(), Factory.CreatePacManBubble(PacManType.RightVertical) })
+        {
+            var pool = obj.GetComponent<PooledObject>()!.Pool!;
+            Factory.ReturnBubble(obj);
+            Assert.False(obj.activeSelf);
+            Assert.Same(obj, pool.GetObject());
+        }
     }
 
     [Fact]

@@ -70,6 +70,9 @@ public class LevelFileTests
         { "paint level without picture", Level(extra: ", \"paintColor\": true, \"paintColors\": [{\"ColorType\":2,\"Count\":3}]"), "ColorSprite: a paint level needs" },
         { "paint picture off the board", Level(extra: ", \"paintColor\": true, \"ColorSprite\": \"PaintColor1\", \"paintColors\": [{\"ColorType\":2,\"Count\":3}], \"PaintPositon\": {\"x\": 4, \"y\": 1}"), "PaintPositon: (4, 1)" },
         { "duplicate field", Level(extra: ", \"Goals\": []"), "Goals: appears twice" },
+        { "number of another file", Level().Replace("\"Number\": 12", "\"Number\": 7"), "Number: is 7 but the file is level 12" },
+        { "number 0 in a numbered file", Level().Replace("\"Number\": 12", "\"Number\": 0"), "Number: is 0 but the file is level 12" },
+        { "paint picture that does not exist", Level(extra: ", \"paintColor\": true, \"ColorSprite\": \"PaintColor999\", \"paintColors\": [{\"ColorType\":2,\"Count\":3}], \"PaintPositon\": {\"x\": 1, \"y\": 1}"), "ColorSprite: \"PaintColor999\" names no picture in PaintColor" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Graphics;
 using Engine.Storage;
 using Orbwright;
@@ -63,7 +64,50 @@ public class LevelFlowTests : LevelSceneTest
         Levels.Clear();
         Open(599);
         Screen.LoadLevel(9999);
-        Assert.Contains(Logged, l => l.Message.Contains("Level 599", StringComparison.Ordinal) || l.Message.Contains("could not be loaded", StringComparison.Ordinal));
+        var line = Assert.Single(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal)).Message;
+        Assert.Contains("Level 9999", line);
+        Assert.Contains(Path.Combine("Levels", "9999.json") + "\" does not exist", line);
+    }
+
+    [Fact]
+    public void A_level_scene_that_is_gone_is_let_go_by_the_board_singletons()
+    {
+        Play(1);
+        Assert.Same(Logic, GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Same(Logic, CombinationBombManager.GetInstanse().gameLogic);
+        Engine.Scenes.GameScenes.Register("Elsewhere", static () => { });
+        Engine.Scenes.GameScenes.Load("Elsewhere");
+        Host.Tick(2);
+        Assert.Null(GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Null(CombinationBombManager.GetInstanse().gameLogic);
+        Assert.Empty(CombinationBombManager.GetInstanse().cacheBubble);
+    }
+
+    [Fact]
+    public void A_level_that_fails_while_the_loading_screen_brings_it_up_still_leads_back_to_the_map()
+    {
+        var globals = new SceneObject("Globals") { tag = Globals.Tag };
+        globals.KeepOnLoad();
+        var g = globals.AddComponent<Globals>();
+        g._loadingUI = new SceneObject("Loading").AddComponent<LoadingUI>();
+        g._loadingUI.sceneObject.KeepOnLoad();
+        int mapLoads = 0;
+        Engine.Scenes.GameScenes.Register(GameScreen.SceneName, () => GameScreenScene.Build());
+        Engine.Scenes.GameScenes.Register(GameScreen.MapSceneName, () => mapLoads++);
+        Levels[1] = "{\"Number\": 3}";
+        PlayerModel.Instance.LastSelectLevel = 1;
+        g.LoadScene(GameScreen.SceneName, false, false, null);
+        Assert.True(Host.RunUntil(() => mapLoads == 1, 5f), "the player was left on the empty level screen");
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_named_with_the_field_at_fault()
+    {
+        Levels[7] = "{\"Number\": 7}";
+        Open(7);
+        var line = Assert.Single(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal)).Message;
+        Assert.Contains("Level 7", line);
+        Assert.Contains("7.json\" is not valid: Rows: is missing", line);
     }
 
     [Fact]
@@ -214,6 +258,26 @@ public class LevelFlowTests : LevelSceneTest
         Assert.False(Logic.IsRestartGame);
         Assert.Equal(1, Launcher.NumBubblesLeft);
         Assert.Equal(2, Bodies<SendGameStart>().Count());
+    }
+
+    [Fact]
+    public void Replays_on_the_same_screen_serve_the_board_from_the_pools_without_growing_them()
+    {
+        Levels[1] = LevelText(1, new[] { "R B Y", "B R", "Y Y B" }, "R", 3);
+        Play(1);
+        int Copies() => SceneObject.FindAllOfType<PooledObject>(includeInactive: true).Count;
+        var after = new List<int>();
+        for (int replay = 0; replay < 4; replay++)
+        {
+            ShootTowards(new Vector2(0.1f, 1f));
+            Host.RunFor(2f);
+            Logic.RestartGame();
+            Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null, 6f), "the replay never became playable");
+            Host.RunFor(1f);
+            after.Add(Copies());
+        }
+        Assert.Equal(8, BubblesOnBoard());
+        Assert.All(after, n => Assert.Equal(after[0], n));
     }
 
     [Fact]
