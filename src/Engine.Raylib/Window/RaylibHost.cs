@@ -118,6 +118,7 @@ public sealed class RaylibHost : IDisposable
             FramesRun++;
             if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
+            if (_options.Seconds > 0 && _clock.Elapsed.TotalSeconds >= _options.Seconds) break;
             if (_options.Uncapped) continue;
             double period = 1.0 / GameTimeTarget(), now = _clock.Elapsed.TotalSeconds;
             // Frames keep to a steady beat; after a stall the beat starts again rather than racing to catch up.

@@ -100,13 +100,27 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     }
 
     /// <summary>Makes sure the kept frame's texture has the window's size (false if it cannot be made); a new one holds nothing yet.</summary>
-    bool Keep(int width, int height)
+    unsafe bool Keep(int width, int height)
     {
         if (_kept.Id != 0 && _kept.Texture.Width == width && _kept.Texture.Height == height) return true;
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = Raylib.LoadRenderTexture(width, height);
+        Unkeep();
         _keptValid = false;
-        return _kept.Id != 0;
+        // Colour only: nothing is ever drawn into it, so a render texture's depth buffer would be memory for nothing.
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _kept = new RenderTexture2D { Id = fbo, Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
+        if (fbo == 0 || tex == 0) { Unkeep(); return false; }
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(fbo)) return true;
+        Unkeep();
+        return false;
+    }
+
+    void Unkeep()
+    {
+        if (_kept.Id != 0) Rlgl.UnloadFramebuffer(_kept.Id);
+        if (_kept.Texture.Id != 0) Rlgl.UnloadTexture(_kept.Texture.Id);
+        _kept = default;
     }
 
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
@@ -132,11 +146,7 @@ public sealed class FramePresenter(FontSet font) : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    public void Dispose()
-    {
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = default;
-    }
+    public void Dispose() => Unkeep();
 }
 
 public enum PresentKind { Skipped, Whole, Partial, Again }
