@@ -37,10 +37,12 @@ public static class LevelBench
         for (int i = 0; i < 3; i++) ToPlayable(600, frames);
         frames.Sort();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "level 600 aiming: frame median {0:0.000} ms, p99 {1:0.000} ms over {2} frames",
-            Median(frames), frames[(int)(frames.Count * 0.99)], frames.Count));
+            "level 600 aiming: frame median {0:0.000} ms, p99 {1:0.000} ms over {2} frames, {3:0.0} B allocated a frame",
+            Median(frames), frames[(int)(frames.Count * 0.99)], frames.Count, _aimBytes / (double)Math.Max(1, _aimCounted)));
         return 0;
     }
+
+    static long _aimBytes, _aimCounted;
 
     static (double BuildMs, double PlayableMs) ToPlayable(int level, List<double>? aimFrames)
     {
@@ -67,9 +69,12 @@ public static class LevelBench
                 var p = cam.WorldToScreenPoint(from + new Vector3(MathF.Cos(a) * 3f, MathF.Sin(a) * 3f, 0f));
                 if (f == 0) host.Press(new Vector2(p.X, p.Y));
                 else host.Move(new Vector2(p.X, p.Y));
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 host.Tick();
                 aimFrames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                // The first second of a drag makes what the aim keeps (its line, its markers); after that a frame should allocate nothing.
+                if (f >= 60) { _aimBytes += GC.GetAllocatedBytesForCurrentThread() - b0; _aimCounted++; }
             }
         }
         return (build, playable);

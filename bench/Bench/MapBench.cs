@@ -75,6 +75,8 @@ public static class MapBench
 
     static double Windowed()
     {
+        // The map's meadows are painted by the executable's art, so the window draws what a player sees.
+        if (!Engine.Backend.Art.ArtRegistry.Sprites.Contains("map-land-a")) Desktop.MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
         var dir = Path.Combine(Path.GetTempPath(), "orbwright-bench-" + Guid.NewGuid().ToString("N"));
         double median;
         using (var host = new RaylibHost(new WindowOptions { Frames = 120 + ScrollFrames, Uncapped = true, Audio = false, Title = "bench" }, ["--data-dir", dir]))

@@ -13,7 +13,7 @@ sealed class MeasuredProgram : IDisposable
     readonly Stopwatch _sinceStart;
     readonly object _gate = new();
     double _firstFrameMs = double.NaN;
-    (double At, long Frames, long Drawn) _last;
+    (double At, long Frames, long Drawn, long Allocated) _last;
 
     MeasuredProgram(Process process, Stopwatch sinceStart)
     {
@@ -45,13 +45,14 @@ sealed class MeasuredProgram : IDisposable
         lock (_gate)
         {
             if (line == "stats first-frame") { _firstFrameMs = at; return; }
-            long frames = 0, drawn = 0;
+            long frames = 0, drawn = 0, allocated = -1;
             foreach (var part in line.Split(' '))
             {
                 if (part.StartsWith("frames=", StringComparison.Ordinal)) frames = long.Parse(part[7..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("drawn=", StringComparison.Ordinal)) drawn = long.Parse(part[6..], CultureInfo.InvariantCulture);
+                else if (part.StartsWith("allocated=", StringComparison.Ordinal)) allocated = long.Parse(part[10..], CultureInfo.InvariantCulture);
             }
-            _last = (at / 1000.0, frames, drawn);
+            _last = (at / 1000.0, frames, drawn, allocated);
         }
     }
 
@@ -62,8 +63,8 @@ sealed class MeasuredProgram : IDisposable
     /// <summary>Milliseconds from starting the process to its first presented frame (NaN until then).</summary>
     public double FirstFrameMs { get { lock (_gate) return _firstFrameMs; } }
 
-    /// <summary>The latest counter line: when it came (seconds since start), frames run and frames drawn.</summary>
-    public (double At, long Frames, long Drawn) Counters { get { lock (_gate) return _last; } }
+    /// <summary>The latest counter line: when it came (seconds since start), frames run and drawn, and bytes allocated so far (-1: not told).</summary>
+    public (double At, long Frames, long Drawn, long Allocated) Counters { get { lock (_gate) return _last; } }
 
     public TimeSpan CpuTime { get { _process.Refresh(); return _process.TotalProcessorTime; } }
 

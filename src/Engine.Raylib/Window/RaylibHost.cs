@@ -136,16 +136,14 @@ public sealed class RaylibHost : IDisposable
     public const double RefreshSeconds = 0.5;
 
     readonly System.Diagnostics.Stopwatch _clock = new();
-    double _nextStats, _lastShown;
+    readonly StatsLine _stats = new();
+    double _lastShown;
     bool _show, _presented;
 
     void PrintStats()
     {
-        if (FramesRun == 1) Console.WriteLine("stats first-frame");
-        double now = _clock.Elapsed.TotalSeconds;
-        if (now < _nextStats) return;
-        _nextStats = now + 1;
-        Console.WriteLine(FormattableString.Invariant($"stats frames={FramesRun} drawn={FramesDrawn} whole={FramesDrawnWhole}"));
+        if (FramesRun == 1) _stats.FirstFrame();
+        _stats.Tick(_clock.Elapsed.TotalSeconds, FramesRun, FramesDrawn, FramesDrawnWhole);
     }
 
     /// <summary>True when the window changed size (or was resized to the same size).</summary>

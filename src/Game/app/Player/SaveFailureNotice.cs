@@ -31,6 +31,13 @@ public sealed class SaveFailureNotice : Behaviour
         if (_acknowledged || _openingOn != null || _open != null) return;
         var screen = BaseScreen.CurBaseScreen;
         if (screen == null || !screen.isActiveAndEnabled || !GameScreen.HasPopup(DialogPopup.Path)) return;
+        Open(screen);
+    }
+
+    // Apart from Update: the dialog's callback captures the folder, and a closure in Update would be
+    // made at every call, saves failing or not.
+    void Open(BaseScreen screen)
+    {
         _openingOn = screen;
         string folder = Path.GetDirectoryName(FrameLoop.Current!.SettingsFile!.Path) ?? "";
         screen.OpenPopup<DialogPopup>(DialogPopup.Path, p =>

@@ -87,10 +87,15 @@ public class ObjectPool : Behaviour
     /// <summary>Gives back every copy of this pool that is in use and still under the pool.</summary>
     public void Reset()
     {
-        var inUse = GetComponentsInChildren<PooledObject>();
-        foreach (var link in inUse)
+        // The aim previews reset their pools every frame: the copies are listed into a list kept for it.
+        _inUse.Clear();
+        GetComponentsInChildren(_inUse);
+        foreach (var link in _inUse)
             if (link.sceneObject.activeInHierarchy) ReturnObject(link.sceneObject);
+        _inUse.Clear();
     }
+
+    readonly List<PooledObject> _inUse = new();
 
     /// <summary>True when the copy is back and waits to be handed out again.</summary>
     public bool IsWaiting(SceneObject obj) => instances.Contains(obj);

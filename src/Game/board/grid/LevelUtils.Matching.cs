@@ -106,9 +106,16 @@ public static partial class LevelUtils
     public static List<Bubble> GetMatches(Level level, int row, int column, ColorBubbleType color, float topHeight)
     {
         var matched = new List<Bubble>();
+        GetMatches(level, row, column, color, topHeight, matched);
+        return matched;
+    }
+
+    /// <summary>The same group written into <paramref name="matched"/> (emptied first): the aim preview asks every frame.</summary>
+    public static void GetMatches(Level level, int row, int column, ColorBubbleType color, float topHeight, List<Bubble> matched)
+    {
+        matched.Clear();
         FixedColourStep(level, row, column, color, topHeight, matched, NextStamp());
         RemoveAbove(matched, topHeight);
-        return matched;
     }
 
     static void FixedColourStep(Level level, int row, int column, ColorBubbleType color, float topHeight, List<Bubble> matched, int stamp)

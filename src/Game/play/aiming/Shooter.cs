@@ -92,6 +92,8 @@ public partial class Shooter : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        _tweenX?.Kill();
+        _tweenY?.Kill();
     }
 
     /// <summary>Allows shooting; the level screen calls it when the launcher box has moved in.</summary>
@@ -144,11 +146,19 @@ public partial class Shooter : Behaviour
     {
         if (!isUserPressing) return;
         needDirection = DirectionTo(touch);
-        // Only the newest pair matters: it starts from wherever the older ones left the aim.
+        // Only the newest pair matters: it starts from wherever the older ones left the aim. The
+        // pair is made once and aimed again at every move, as a new pair each frame of a drag was
+        // most of what aiming allocated.
+        if (_tweenX is { IsActive: true } && _tweenY is { IsActive: true })
+        {
+            _tweenX.ChangeEndValue(needDirection.X, AimTweenSeconds, fromCurrent: true).Restart();
+            _tweenY.ChangeEndValue(needDirection.Y, AimTweenSeconds, fromCurrent: true).Restart();
+            return;
+        }
         _tweenX?.Kill();
         _tweenY?.Kill();
-        _tweenX = Tween.To(() => shootDir.X, v => shootDir.X = v, needDirection.X, AimTweenSeconds);
-        _tweenY = Tween.To(() => shootDir.Y, v => shootDir.Y = v, needDirection.Y, AimTweenSeconds);
+        _tweenX = Tween.To(() => shootDir.X, v => shootDir.X = v, needDirection.X, AimTweenSeconds).SetAutoKill(false);
+        _tweenY = Tween.To(() => shootDir.Y, v => shootDir.Y = v, needDirection.Y, AimTweenSeconds).SetAutoKill(false);
     }
 
     public void HandleTouchUp()

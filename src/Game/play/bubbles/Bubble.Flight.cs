@@ -304,13 +304,20 @@ public partial class Bubble
         foreach (var point in shooter._shootPath)
         {
             if (point._emptyList is not { Count: > 0 } soaps) continue;
-            if (point._hitBubble != null)
-            {
-                float y = point._pos.Y;
-                if (point._dir.Y > 0) soaps.RemoveAll(s => s.transform.position.Y > y + 0.1f);
-                else if (point._dir.Y < 0) soaps.RemoveAll(s => s.transform.position.Y < y - 0.1f);
-            }
+            if (point._hitBubble != null && point._dir.Y != 0)
+                DropBeyond(soaps, point._pos.Y, upward: point._dir.Y > 0);
             _exloadBubble.AddRange(soaps);
+        }
+    }
+
+    // Loops, not RemoveAll with a lambda: this runs every frame of an aim, and the lambda's closure
+    // and delegate were made at every call.
+    static void DropBeyond(List<Bubble> soaps, float y, bool upward)
+    {
+        for (int i = soaps.Count - 1; i >= 0; i--)
+        {
+            float sy = soaps[i].transform.position.Y;
+            if (upward ? sy > y + 0.1f : sy < y - 0.1f) soaps.RemoveAt(i);
         }
     }
 }

@@ -136,22 +136,25 @@ public class ColorBubble : Bubble, ICoverType
             }
             if (found)
             {
-                var group = LevelUtils.GetMatches(level, row, column, Type, topHeight);
-                if (group.Count >= 2) _exloadBubble.AddRange(group);
-                _exloadBubble.RemoveAll(b => b.Row == last._row && b.Column == last._column);
+                LevelUtils.GetMatches(level, row, column, Type, topHeight, _group);
+                if (_group.Count >= 2) _exloadBubble.AddRange(_group);
+                RemoveCell(_exloadBubble, last._row, last._column);
             }
         }
         else if (last._hitWall)
         {
             int row = 0, column = GameLogic.CaculateColum(last._pos);
             if (level.GetTile(0, column) != null)
-                NearestCell(LevelUtils.GetEmptyNeighbours(level, 0, column, layout), at, ref row, ref column);
-            var group = LevelUtils.GetMatches(level, row, column, Type, shooter.topHeight);
-            if (group.Count >= 2)
             {
-                _exloadBubble.AddRange(group);
-                int r = row, c = column;
-                _exloadBubble.RemoveAll(b => b.Row == r && b.Column == c);
+                for (int i = 0; i < emptyCells.Length; i++) emptyCells[i] = new LevelUtils.EmptyTileInfo(-1, -1);
+                LevelUtils.GetEmptyNeighbours(level, 0, column, layout, emptyCells);
+                NearestCell(emptyCells, at, ref row, ref column);
+            }
+            LevelUtils.GetMatches(level, row, column, Type, shooter.topHeight, _group);
+            if (_group.Count >= 2)
+            {
+                _exloadBubble.AddRange(_group);
+                RemoveCell(_exloadBubble, row, column);
             }
         }
         else
@@ -161,6 +164,15 @@ public class ColorBubble : Bubble, ICoverType
         }
         if (_exloadBubble.Count > 0) EventManager.RaiseEvent(new PreviewSelectEvent(_exloadBubble));
         else EventManager.RaiseEvent(new PreviewSelectColorEvent(null));
+    }
+
+    // The preview runs every frame of an aim: its group and its removals use no new lists or closures.
+    readonly List<Bubble> _group = new();
+
+    static void RemoveCell(List<Bubble> list, int row, int column)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].Row == row && list[i].Column == column) list.RemoveAt(i);
     }
 
     /// <summary>The cell nearest to the point among those with a row; the first of equally near ones wins.</summary>

@@ -350,6 +350,8 @@ public partial class GameLogic
         return new Vector3(taken.Value, 0f);
     }
 
+    readonly LevelUtils.EmptyTileInfo[] _cellsAround = new LevelUtils.EmptyTileInfo[7];
+
     /// <summary>Among the empty cells around the target, the one nearest to the point (the first of equals); row -1 when there is none.</summary>
     public LevelUtils.EmptyTileInfo GetPos(Vector3 bubblePos, Bubble target, Vector3 dir)
     {
@@ -357,7 +359,10 @@ public partial class GameLogic
         if (level == null) return result;
         var at = new Vector2(bubblePos.X, bubblePos.Y);
         float best = float.MaxValue;
-        foreach (var cell in LevelUtils.GetEmptyNeighbours(level, target.Row, target.Column, GetLayout()))
+        // The aim asks this every frame: the cells go into a buffer kept for it, not a new list.
+        Array.Fill(_cellsAround, result);
+        LevelUtils.GetEmptyNeighbours(level, target.Row, target.Column, GetLayout(), _cellsAround);
+        foreach (var cell in _cellsAround)
         {
             if (cell.Row < 0) continue;
             float d = Vector2.Distance(cell.Position, at);
