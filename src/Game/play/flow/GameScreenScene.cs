@@ -22,7 +22,8 @@ public static class GameScreenScene
 
     /// <summary>
     /// What the level scene leaves in statics (the aiming's instance, the cell-bounds cache, the
-    /// scroll, the pools' screen height, the ads and combination instances, the level record)
+    /// scroll, the pools' screen height, the ads and combination instances, the level record, the
+    /// stars' generator)
     /// back to a fresh process's state, for tests and tools that build the scene many times over.
     /// </summary>
     internal static void ResetStatics()
@@ -35,6 +36,7 @@ public static class GameScreenScene
         PrimaryBubbleFxPool.m_screenMaxH = 0;
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
+        StarBubble.Random = null;
     }
 
     /// <summary>The round pause button at the right end of the top bar.</summary>
