@@ -41,8 +41,7 @@ public static class BotPlayer
 
     static Attempt Run(Session s, int level, int seed, BotOptions options, Func<int> errors)
     {
-        var rng = new Random(unchecked(seed * 31 + level));
-        var chooser = new AimChooser(s, rng);
+        var chooser = new AimChooser(s, unchecked(seed * 31 + level));
         int swaps = 0, presses = 0;
         bool stuck = false, justSwapped = false;
         // The bubble last swapped out to wait: it is shot when it comes back, not put off again,
