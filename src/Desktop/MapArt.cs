@@ -5,14 +5,20 @@ namespace Desktop;
 
 /// <summary>
 /// The map's painted pictures: two meadow segments (the second the mirror of the first, in a
-/// fresher green, so the bands alternate up the map), the start meadow, the castle at the top, and
-/// the small pieces of the map screen. The road is painted from the map's own path, so it runs
-/// exactly under the level buttons. Backgrounds are painted at a third of their size on screen.
+/// fresher green in its middle, so the bands alternate up the map), the start meadow, the castle at
+/// the top, and the small pieces of the map screen. The road is painted from the map's own path, so
+/// it runs exactly under the level buttons. Every piece meets the next in the same grass and road
+/// colours with nothing cut at its edges, so the stacked pieces join without a seam. Backgrounds are
+/// painted at a third of their size on screen.
 /// </summary>
 public static class MapArt
 {
     const int W = 360, H = 640;
     const float K = MapPath.Width / W;
+    /// <summary>Clear of the top and bottom edges: no stripe, tree or flower is cut by a piece's edge.</summary>
+    const float EdgeMargin = 26f, RoadOverrun = 64f;
+    static readonly Color4 EdgeGrass = Color4.Hex("#9ad95f");
+    static readonly Color4 RoadEdge = Color4.Hex("#fad89a");
 
     public static void Register(SpriteArt art)
     {
@@ -48,29 +54,32 @@ public static class MapArt
 
     static void Land(PixelCanvas c, bool mirrored, Color4 light, Color4 dark, int seed, bool start = false)
     {
-        c.Fill(Shape.RoundedRect(-2, -2, W + 2, H + 2, 0), Brush.Vertical(0, H, (0f, light), (1f, light.Darken(0.08f))));
+        c.Fill(Shape.RoundedRect(-2, -2, W + 2, H + 2, 0), Brush.Vertical(0, H, (0f, EdgeGrass), (0.5f, light), (1f, EdgeGrass)));
         // Soft stripes of darker grass with a wavy top edge.
         for (int band = 0; band < 5; band++)
         {
-            float y0 = band * H / 5f + 30, phase = band * 1.7f + seed;
+            float y0 = 90 + band * (H - 180) / 4f, phase = band * 1.7f + seed;
             var stripe = new Shape((x, y) => MathF.Abs(y - (y0 + 10 * MathF.Sin(x / 40f + phase))) - 22, -2, y0 - 40, W + 2, y0 + 40);
             c.FillSoft(stripe, dark, 6, 0.35f);
         }
-        var pts = new (float X, float Y)[65];
+        // The road runs on well past both edges: a pixel at an edge takes the part of the road nearest
+        // to it, which on a slanted road lies beyond the edge, and a road stopping short of that gets
+        // thinner there and jogs against the next piece.
+        var pts = new (float X, float Y)[97];   // a point every 8 px, so the dots keep their spacing across the seam
         for (int i = 0; i < pts.Length; i++)
         {
-            float py = -10 + (H + 20) * i / (pts.Length - 1f);
+            float py = -RoadOverrun + (H + 2 * RoadOverrun) * i / (pts.Length - 1f);
             pts[i] = (RoadX(py, mirrored), py);
         }
         c.FillSoft(Shape.Stroke(22, pts).Translate(0, 3), Color4.Black.WithAlpha(0.18f), 4);
         c.Fill(Shape.Stroke(21, pts), Color4.Hex("#c98f4e"));
-        c.Fill(Shape.Stroke(17, pts), Brush.Vertical(0, H, (0f, Color4.Hex("#ffe2a6")), (1f, Color4.Hex("#f5cd83"))));
+        c.Fill(Shape.Stroke(17, pts), Brush.Vertical(0, H, (0f, RoadEdge), (0.5f, Color4.Hex("#ffe2a6")), (1f, RoadEdge)));
         for (int i = 1; i < pts.Length - 1; i += 2)
             c.Fill(Shape.Circle(pts[i].X, pts[i].Y, 2.2f), Color4.Hex("#e0ad66"), 0.8f);
 
         for (int i = 0; i < 46; i++)
         {
-            float x = Hash(i, seed) * W, y = Hash(i + 100, seed) * H;
+            float x = Hash(i, seed) * W, y = EdgeMargin + Hash(i + 100, seed) * (H - 2 * EdgeMargin);
             if (MathF.Abs(x - RoadX(y, mirrored)) < 48) continue;
             if (i % 3 == 0) Tree(c, x, y, 10 + 6 * Hash(i + 200, seed), dark);
             else if (i % 3 == 1) Bush(c, x, y, dark);
@@ -115,7 +124,7 @@ public static class MapArt
     static void End(PixelCanvas c)
     {
         int h = c.Height;
-        c.Fill(Shape.RoundedRect(-2, -2, W + 2, h + 2, 0), Brush.Vertical(0, h, (0f, Color4.Hex("#7ec8ff")), (0.7f, Color4.Hex("#c8ecff")), (1f, Color4.Hex("#a6e07a"))));
+        c.Fill(Shape.RoundedRect(-2, -2, W + 2, h + 2, 0), Brush.Vertical(0, h, (0f, Color4.Hex("#7ec8ff")), (0.7f, Color4.Hex("#c8ecff")), (1f, EdgeGrass)));
         foreach (var (cx, cy, s) in new[] { (60f, 60f, 1f), (290f, 40f, 0.8f), (200f, 100f, 0.6f) })
         {
             var cloud = Shape.Circle(cx, cy, 16 * s).Union(Shape.Circle(cx + 18 * s, cy + 4 * s, 12 * s)).Union(Shape.Circle(cx - 18 * s, cy + 5 * s, 11 * s));

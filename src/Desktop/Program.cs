@@ -14,7 +14,26 @@ public static class Program
 {
     public const int Faulted = 1, BadOption = 2, BadDataFolder = 3;
 
-    public static int Main(string[] args)
+    /// <summary>
+    /// ORBWRIGHT_CLOCK_SHIFT ("2.00:00:00" for two days on, "-06:00:00" for six hours back) moves
+    /// the game's wall clock, to see the offers of another day. Unset, the game reads the real clock.
+    /// </summary>
+    static void ShiftClock(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return;
+        if (!TimeSpan.TryParse(value.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var shift))
+        {
+            Log.Warning($"ORBWRIGHT_CLOCK_SHIFT \"{value}\" is not a time span such as 2.00:00:00; the real clock is used.");
+            return;
+        }
+        Engine.Time.Clock.Current = new Engine.Time.ShiftedClock(Engine.Time.Clock.Current, shift);
+        Log.Info($"The clock runs {shift} off the real one (ORBWRIGHT_CLOCK_SHIFT).");
+    }
+
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game; <paramref name="afterBoot"/> runs once the boot scene is built (test harnesses hook in there).</summary>
+    public static int Run(string[] args, Action? afterBoot = null)
     {
         // Every start-up fault ends here with one line that says what to do, never with a stack dump.
         RaylibHost? host = null;
@@ -36,8 +55,13 @@ public static class Program
                 Console.Error.WriteLine($"Orbwright cannot start: {e.Message}");
                 return BadOption;
             }
+            ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
             MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
-            host.Open(BootScene.Build);
+            host.Open(() =>
+            {
+                BootScene.Build();
+                afterBoot?.Invoke();
+            });
             return host.Run();
         }
         catch (Exception e)

@@ -13,8 +13,12 @@ public sealed record WindowOptions
     public bool Audio { get; init; } = true;
     /// <summary>No frame cap and no vsync (benchmarks).</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Counter lines on standard output for the whole-program benchmark: one after the first frame, then one a second.</summary>
+    public bool Stats { get; init; }
+    /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
+    public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
-    /// <summary>Reads <c>--frames N</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>); other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -32,6 +36,9 @@ public sealed record WindowOptions
                     break;
                 case "--no-audio":
                     o = o with { Audio = false };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
             }
         }

@@ -40,6 +40,26 @@ public sealed class FakeClock : IClock
     public void Advance(TimeSpan by) => UtcNow += by;
 }
 
+/// <summary>
+/// Another clock moved by a fixed span: the whole game sees a later or earlier wall clock, for
+/// trying day- and week-bound features on a chosen day.
+/// </summary>
+public sealed class ShiftedClock : IClock
+{
+    readonly IClock _inner;
+
+    public ShiftedClock(IClock inner, TimeSpan shift)
+    {
+        _inner = inner;
+        Shift = shift;
+    }
+
+    public TimeSpan Shift { get; }
+    public DateTime Now => _inner.Now + Shift;
+    public DateTime UtcNow => _inner.UtcNow + Shift;
+    public TimeZoneInfo Zone => _inner.Zone;
+}
+
 /// <summary>The clock in use. The host sets it; tests swap in a <see cref="FakeClock"/>.</summary>
 public static class Clock
 {

@@ -2,8 +2,11 @@ using Engine.Mathx;
 
 namespace Engine.UI;
 
-/// <summary>One piece of parsed rich text: a run of characters in a colour, an inline sprite, or a line break.</summary>
-public readonly record struct RichRun(string? Text, string? Sprite, Color? Color, bool LineBreak = false)
+/// <summary>
+/// One piece of parsed rich text: a run of characters in a colour, an inline sprite, or a line
+/// break; <see cref="Link"/> is the identifier of the link the run belongs to, if any.
+/// </summary>
+public readonly record struct RichRun(string? Text, string? Sprite, Color? Color, bool LineBreak = false, string? Link = null)
 {
     public bool IsSprite => Sprite != null;
 }
@@ -11,7 +14,8 @@ public readonly record struct RichRun(string? Text, string? Sprite, Color? Color
 /// <summary>
 /// Parses the rich text the game writes: <c>&lt;color=#RRGGBB[AA]&gt;</c> or a colour name, closed by
 /// <c>&lt;/color&gt;</c> (nested colours restore the outer one), and inline sprites
-/// <c>&lt;sprite name=X&gt;</c>, <c>&lt;sprite name ='X'&gt;</c> or with double quotes. Anything
+/// <c>&lt;sprite name=X&gt;</c>, <c>&lt;sprite name ='X'&gt;</c> or with double quotes, and links
+/// <c>&lt;link="id"&gt;</c> … <c>&lt;/link&gt;</c>, whose runs carry the id (see <see cref="TextLinks"/>). Anything
 /// else in angle brackets, and a malformed tag, stays as plain text, so nothing typed is lost.
 /// </summary>
 public static class RichText
@@ -36,11 +40,12 @@ public static class RichText
         if (string.IsNullOrEmpty(text)) return;
         var colours = new Stack<Color>();
         var sb = new System.Text.StringBuilder();
+        string? link = null;
         int i = 0;
         void Flush()
         {
             if (sb.Length == 0) return;
-            runs.Add(new RichRun(sb.ToString(), null, colours.Count > 0 ? colours.Peek() : null));
+            runs.Add(new RichRun(sb.ToString(), null, colours.Count > 0 ? colours.Peek() : null, Link: link));
             sb.Clear();
         }
         while (i < text.Length)
@@ -55,7 +60,9 @@ public static class RichText
                     var tag = text.AsSpan(i + 1, close - i - 1).Trim();
                     if (TryColor(tag, out var c)) { Flush(); colours.Push(c); i = close + 1; continue; }
                     if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) { Flush(); if (colours.Count > 0) colours.Pop(); i = close + 1; continue; }
-                    if (TrySprite(tag, out var sprite)) { Flush(); runs.Add(new RichRun(null, sprite, colours.Count > 0 ? colours.Peek() : null)); i = close + 1; continue; }
+                    if (TrySprite(tag, out var sprite)) { Flush(); runs.Add(new RichRun(null, sprite, colours.Count > 0 ? colours.Peek() : null, Link: link)); i = close + 1; continue; }
+                    if (TryLink(tag, out var id)) { Flush(); link = id; i = close + 1; continue; }
+                    if (tag.Equals("/link", StringComparison.OrdinalIgnoreCase)) { Flush(); link = null; i = close + 1; continue; }
                 }
             }
             sb.Append(ch);
@@ -95,6 +102,18 @@ public static class RichText
         var value = Unquote(rest[1..].Trim());
         if (value.Length == 0) return false;
         name = value.ToString();
+        return true;
+    }
+
+    static bool TryLink(ReadOnlySpan<char> tag, out string id)
+    {
+        id = "";
+        if (!tag.StartsWith("link", StringComparison.OrdinalIgnoreCase)) return false;
+        var rest = tag[4..].TrimStart();
+        if (rest.Length == 0 || rest[0] != '=') return false;
+        var value = Unquote(rest[1..].Trim());
+        if (value.Length == 0) return false;
+        id = value.ToString();
         return true;
     }
 

@@ -7,16 +7,15 @@ namespace Game.Tests.combinations;
 /// <summary>A token board with the combination effect pools and the sequencer pointed at it; every selector starts fresh.</summary>
 public abstract class ComboTest : BoosterTest
 {
-    protected readonly CombinationComboEffectPool ComboFx;
+    protected CombinationComboEffectPool ComboFx => Logic.CombinationCombo!;
     protected readonly CombinationBombManager Combos;
 
     protected ComboTest()
     {
         ResetSelectors();
         GameRandom.Seed(7);
-        ComboFx = CombinationComboTemplates.CreateEffectPool();
+        // The level start points the sequencer at the scene's own pools, factory and board.
         Combos = CombinationBombManager.GetInstanse();
-        Combos.SetCombinationBombData(Screen, Logic, ComboFx, Factory);
     }
 
     static void ResetSelectors()

@@ -123,17 +123,39 @@ public sealed class MapPopupLayoutTests : MapTest
     }
 
     [Fact]
+    public void The_level_forty_profile_opens_the_map_with_every_map_feature_shown()
+    {
+        var dir = Path.Combine(Path.GetDirectoryName(Orbwright.Tests.board.LevelsTests.ContentDir)!, "tools", "Profiles", "level40");
+        var copy = Directory.CreateTempSubdirectory("orbwright-profile-");
+        try
+        {
+            File.Copy(Path.Combine(dir, "settings.json"), Path.Combine(copy.FullName, "settings.json"));
+            var file = SettingsFile.Open(Path.Combine(copy.FullName, "settings.json"));
+            Assert.Null(file.FailureReason);
+            Prefs.Store = file.Store;
+            var map = LevelScreenScene.Build();
+            Assert.True(Host.RunUntil(() => map.mapSystem!.IsBuilt, 2f));
+            Host.Tick();
+            Assert.Equal(40, map.LevelNum);
+            Assert.True(map.m_spinUI!.activeInHierarchy, "no spin wheel");
+            Assert.True(map.FreeCoinsNode!.activeInHierarchy, "no free coins");
+            Assert.Contains(map.GetComponentsInChildren<MainUIRight>(), r => r.isActiveAndEnabled);
+        }
+        finally { copy.Delete(recursive: true); }
+    }
+
+    [Fact]
     public void A_tip_raised_over_a_popup_shows_above_it()
     {
         var map = OpenMap(40);
         map.OpenPopup<Popup>(BuyCoinsPopup.Path);
         Top<BuyCoinsPopup>(map);
-        EventManager.RaiseEvent(new TipsEvent("Gold not enough !"));
+        // The longest tip the shop raises.
+        EventManager.RaiseEvent(new TipsEvent("Bug: param1 param2 length!"));
         Host.Tick();
         var tip = map.GetComponent<TipsSystem>()!.tipsGo!;
         Assert.True(tip.activeInHierarchy);
         var label = tip.GetComponentInChildren<Text>()!;
-        var hits = new List<Graphic>();
         // The tip takes no taps, so look at what is drawn last: the tip's canvas sorts above the shop's.
         Assert.True(SortingOrderOf(tip) > SortingOrderOf(map.CurrentPopups.Peek()), "the tip draws under the shop");
         Assert.False(label.IsOverflowing);

@@ -17,6 +17,8 @@ public abstract class LevelSceneTest : FoundationTest
     protected readonly HeadlessHost Host = new(persistSettings: false);
     protected readonly List<object> Reports = new();
     protected readonly Dictionary<int, string> Levels = new();
+    /// <summary>Levels whose load is never answered: the test hands the screen its level itself.</summary>
+    protected readonly HashSet<int> HeldLevels = new();
     readonly Action<string, Action<string?>> _originalRead = FileUtils.ReadTextAsync;
     readonly Recorder _recorder;
 
@@ -35,13 +37,18 @@ public abstract class LevelSceneTest : FoundationTest
         FileUtils.ReadTextAsync = (path, done) =>
         {
             int n = int.Parse(path["Levels/".Length..], CultureInfo.InvariantCulture);
+            if (HeldLevels.Contains(n)) return;
             if (Levels.TryGetValue(n, out var text)) done(text);
             else _originalRead(path, done);
         };
     }
 
     /// <summary>The level scene's statics back to a fresh start, for every test that builds the scene.</summary>
-    internal static void ResetLevelStatics() => GameScreenScene.ResetStatics();
+    internal static void ResetLevelStatics()
+    {
+        GameScreenScene.ResetStatics();
+        StarBubble.Random = new Random(7);
+    }
 
     protected override void OnDispose()
     {

@@ -1,170 +1,139 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Storage;
 using Orbwright;
 
 namespace Game.Tests.play;
 
-/// <summary>The rules engine with every sound and goal check it makes written down.</summary>
-public class RecordingLogic : GameLogic
-{
-    public readonly List<string> Sounds = new();
-    public int GoalChecks;
-    public override void PlaySound(string soundName) => Sounds.Add(soundName);
-    public override void CheckGoals()
-    {
-        if (_waitForCollect > 0 || GameWon || GameLost) return;
-        GoalChecks++;
-    }
-}
-
-/// <summary>The launcher's side of a shot, written down.</summary>
-public class RecordingLauncher : PlayerBubbles
-{
-    public readonly List<int> SpecialShots = new();
-    public int PropsUsed, OrbSteps;
-    public override void OnPropUsed() => PropsUsed++;
-    public override void OnSpecialBubbleShot(int i) => SpecialShots.Add(i);
-    public override void FillEnergyOrb() => OrbSteps++;
-}
-
 /// <summary>
-/// A level scene without a window: pools, factory, rules engine, screen, scroll, launcher and
-/// aiming wired as the level screen wires them, on a board written as token rows ("R" "B" "G"
-/// "Y" colours, "RB" two colours, "." empty, "I" iron, "S" sticky, "V" void, "T" soap, "K" stone).
-/// Tiles are 1 x 1; the camera's top position lies low enough that a board of a few rows scrolls
-/// without pinning unless a test asks.
+/// The level scene the game builds, with a board written as token rows ("R" "B" "G" "Y" colours,
+/// "RB" two colours, "." empty, "I" iron, "S" sticky, "V" void, "T" soap, "K" stone) handed to the
+/// screen as its loaded level, laid out and played in by the screen itself. Shots are fired along
+/// scripted paths; the sounds the scene plays are written down by name.
 /// </summary>
-public abstract class ShotTest : IDisposable
+public abstract class ShotTest : LevelSceneTest
 {
-    protected readonly HeadlessHost Host = new(persistSettings: false);
-    protected readonly BubblePool Pools;
-    protected readonly FxPool Fx;
-    protected readonly BubbleFactory Factory;
-    protected readonly RecordingLogic Logic;
-    protected readonly GameScreen Screen;
-    protected readonly GameScroll Scroll;
-    protected readonly RecordingLauncher Launcher;
-    protected readonly Shooter Aim;
-    protected readonly Engine.Graphics.Camera Cam;
+    public const int LevelNumber = 20;
+    /// <summary>The width of the game's boards.</summary>
+    public const int PlayWidth = 11;
+    /// <summary>The length of each token row as written, before its padding.</summary>
+    protected int[] Widths = Array.Empty<int>();
+
+    protected BubblePool Pools => Screen.BubblePool!;
+    protected FxPool Fx => Screen.FxPool!;
+    protected BubbleFactory Factory => Screen.BubbleFactory!;
+    protected GameScroll Scroll => Screen.GameScroll!;
+    protected Shooter Aim => Screen.Shooter!;
+    protected Engine.Graphics.Camera Cam => Screen.m_cam!;
+    protected Level Board => Screen.level!;
     protected readonly List<HitCombEvent> Hits = new();
-    protected Level Board = null!;
-    readonly HitListener hitListener;
+    /// <summary>The sound effects the scene played, by name, in order.</summary>
+    protected readonly List<string> Sounds = new();
 
     sealed class HitListener(List<HitCombEvent> into) : IEventListener<HitCombEvent>
     {
         public void HandleEvent(HitCombEvent evt) => into.Add(evt);
     }
 
+    /// <summary>The scene's sound output, taking down the name of every effect it starts.</summary>
+    sealed class SoundRecorder(List<string> into) : IAudioOutput
+    {
+        public void Play(int voice, AudioClip clip, float volume, bool loop, AudioChannel channel)
+        {
+            if (channel == AudioChannel.Sound && !clip.isMusic) into.Add(clip.name);
+        }
+        public void Stop(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public void Update() { }
+    }
+
     protected ShotTest()
     {
-        ResetStatics();
-        Pools = BoardTemplates.CreateBubblePool();
-        Fx = BoardTemplates.CreateFxPool();
-        Logic = new SceneObject("GameLogic").AddComponent<RecordingLogic>();
-        Screen = new SceneObject("GameScreen").AddComponent<GameScreen>();
-        Scroll = new SceneObject("GameScroll").AddComponent<GameScroll>();
-        Launcher = new SceneObject("PlayerBubbles").AddComponent<RecordingLauncher>();
-        Aim = new SceneObject("Shooter").AddComponent<Shooter>();
-        Aim.topHeight = 1000f;
-        Factory = new SceneObject("Factory").AddComponent<BubbleFactory>();
-        Factory.BubblePool = Pools;
-        Factory.GameLogic = Logic;
-        Screen.GameLogic = Logic;
-        Cam = new SceneObject("Main Camera") { tag = "MainCamera" }.AddComponent<Engine.Graphics.Camera>();
-        Cam.orthographicSize = 1f;
-        Scroll.gameScreen = Screen;
-        Logic.gameScreen = Screen;
-        Logic.gameScroll = Scroll;
-        Logic.playerBubbles = Launcher;
-        Logic.bubbleFactory = Factory;
-        Logic.fxPool = Fx;
-        Logic.levelInfo = new LevelInfo { Number = 20 };
-        Logic.gameConfig = new GameConfiguration { HitBubbleScore = 10, FailBubbleScore = 20, DefaultBubbleScore = 5 };
-        Launcher.NumBubblesLeft = 10;
-        GhostBubbleManager.GetInstanse().gameLogic = Logic;
-        hitListener = new HitListener(Hits);
-        EventManager.RegisterListener<HitCombEvent>(hitListener);
+        foreach (var (name, _) in SceneSound.Rows)
+            if (!AudioClips.Contains(name)) AudioClips.Register(name, 0.2f, isMusic: name is "1001" or "1002");
+        AudioOutput.Current = new SoundRecorder(Sounds);
+        // The screen asks for its level when it starts; the test answers with its own board in Build.
+        HeldLevels.Add(LevelNumber);
+        Open(LevelNumber);
+        EventManager.RegisterListener<HitCombEvent>(new HitListener(Hits));
     }
 
-    static void ResetStatics()
+    protected override void OnDispose()
     {
-        EventManager.ResetForTests();
-        CombinationBombManager.ResetForTests();
-        LevelUtils.BoundsPool.Clear();
-        GameScroll.scrolled_height = 0f;
-        var ghosts = GhostBubbleManager.GetInstanse();
-        ghosts.GhostBubbleList = new();
-        ghosts.gameLogic = null;
-        ghosts.bubbleTypeBoo = true;
+        AudioOutput.Current = null;
+        base.OnDispose();
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Shooter._instance = null;
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    /// <summary>
+    /// Hands the board to the screen as the level it loaded, with ten shots, no goals, the orb and
+    /// the rocket meter off, and runs the intro until the launcher is ready. The board may break
+    /// the rules a level file must keep (bubbles hanging on nothing), so it skips the file reader.
+    /// </summary>
+    protected void Build(params string[] rows) => Build(info => { }, rows);
 
-    /// <summary>Builds the board from token rows, its bubbles from the pools, each with a fall component.</summary>
-    protected void Build(params string[] rows)
+    /// <inheritdoc cref="Build(string[])"/>
+    protected void Build(Action<LevelInfo> adjust, params string[] rows) => Build(adjust, pin: true, rows);
+
+    /// <summary>The board as laid out, not yet scrolled, for the tests of the scroll itself.</summary>
+    protected void BuildUnscrolled(params string[] rows) => Build(_ => { }, pin: false, rows);
+
+    void Build(Action<LevelInfo> adjust, bool pin, string[] rows)
     {
         var tokens = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var info = new LevelInfo { Number = 20, Rows = tokens.Length, Columns = tokens.Max(t => t.Length) };
+        Widths = tokens.Select(t => t.Length).ToArray();
+        // The camera fits the board's width, so a board as wide as the game's levels gets their view;
+        // each row is padded with empty cells keeping its length's parity, which sets its shift.
+        int width = Math.Max(PlayWidth, tokens.Max(t => t.Length) | 1);
+        var info = new LevelInfo
+        {
+            Number = LevelNumber, Rows = tokens.Length, Columns = width, NumBubbles = 10,
+            Star1Score = 100000, Star2Score = 200000, Star3Score = 300000, IsCloseEnergy = true, IsCloseHit = true,
+        };
+        info.AvailableColors.AddRange(new[] { ColorBubbleType.Red, ColorBubbleType.Blue, ColorBubbleType.Green, ColorBubbleType.Yellow });
         foreach (var t in tokens)
         {
             var row = new LevelRow();
-            foreach (var _ in t) row.Tiles.Add(null);
+            row.Tiles.AddRange(t.Select(Cell));
+            while (row.Tiles.Count < (t.Length % 2 == 1 ? width : width - 1)) row.Tiles.Add(null);
             info.Tiles.Add(row);
         }
-        Board = new Level(info.Rows, info.Columns, info);
-        Logic.level = Board;
-        Screen.level = Board;
-        Logic.tileWidth = 1f;
-        Logic.tileHeight = 1f;
-        Logic.totalWidth = info.Columns;
-        Logic.totalHeight = LevelUtils.RowPitch(Board) * info.Rows;
-        for (int r = 0; r < tokens.Length; r++)
-            for (int c = 0; c < tokens[r].Length; c++)
-            {
-                var b = Make(tokens[r][c]);
-                if (b != null) Put(r, c, b);
-            }
-        Logic.tilePositions = Positions();
-        Scroll.SetGameInfo(Board, 1f, Logic.tilePositions, null, 0, false);
+        adjust(info);
+        // A second board in one test is a replay of the level, cleared the way the game clears it.
+        if (Screen.levelInfo != null) Logic.RestartGame();
+        Screen.OnLoadLevelFileComplete(info);
+        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null && Screen.IsInputLocked == 0, 6f),
+            "the level never became playable");
+        if (pin)
+        {
+            // A board that fits the screen is pinned to the top by its first scroll, which would
+            // otherwise come in the middle of the test's first shot.
+            Scroll.PerformScroll(false, null);
+            Assert.True(Host.RunUntil(() => Screen.IsInputLocked == 0, 2f), "the first scroll never ended");
+        }
+        // The ceiling the aiming takes when a drag begins; the scripted shots fire without one.
+        Aim.topHeight = MathF.Min(Screen.OrthographicSize, Logic.GetTop());
+        Hits.Clear();
+        Sounds.Clear();
     }
 
-    List<List<Vector2>> Positions()
+    static TileInfo? Cell(string token) => token switch
     {
-        var result = new List<List<Vector2>>();
-        for (int r = 0; r < Board.Rows; r++)
-        {
-            var row = new List<Vector2>();
-            for (int c = 0; c < Board.Tiles[r].Count; c++) row.Add(Cell(r, c));
-            result.Add(row);
-        }
-        return result;
-    }
+        "." => null,
+        "I" => new BlockerTileInfo { BubbleType = BlockerBubbleType.IronBubble },
+        "S" => new BlockerTileInfo { BubbleType = BlockerBubbleType.StickyBubble },
+        "V" => new BlockerTileInfo { BubbleType = BlockerBubbleType.VoidBubble },
+        "K" => new BlockerTileInfo { BubbleType = BlockerBubbleType.Stone },
+        "T" => new TransparentInfo(),
+        _ => new BubbleTileInfo { Type = Colour(token) },
+    };
 
     protected Vector2 Cell(int row, int column) => LevelUtils.CalculatePosition(Logic.GetLayout(), row, column, Board);
 
+    /// <summary>A bubble of a token, taken from the scene's pools as the factory makes it.</summary>
     protected Bubble? Make(string token)
     {
-        SceneObject? obj = token switch
-        {
-            "." => null,
-            "I" => Factory.CreateBubble(new BlockerTileInfo { BubbleType = BlockerBubbleType.IronBubble }),
-            "S" => Factory.CreateBubble(new BlockerTileInfo { BubbleType = BlockerBubbleType.StickyBubble }),
-            "V" => Factory.CreateBubble(new BlockerTileInfo { BubbleType = BlockerBubbleType.VoidBubble }),
-            "K" => Factory.CreateBubble(new BlockerTileInfo { BubbleType = BlockerBubbleType.Stone }),
-            "T" => Factory.CreateTransparentBubble(),
-            _ => Factory.CreateColorBubble(Colour(token)),
-        };
-        if (obj == null) return null;
-        if (obj.GetComponent<Falling>() == null) obj.AddComponent<Falling>();
-        return obj.GetComponent<Bubble>();
+        var cell = Cell(token);
+        return cell == null ? null : Factory.CreateBubble(cell)!.GetComponent<Bubble>();
     }
 
     protected static ColorBubbleType Colour(string token) => token.Select(ch => ch switch
@@ -215,6 +184,17 @@ public abstract class ShotTest : IDisposable
 
     /// <summary>Runs the frames of everything the shot started, the scroll and the falls included.</summary>
     protected void Settle(float seconds = 4f) => Host.RunFor(seconds);
+
+    /// <summary>The same points in the same order, to a thousandth of a unit.</summary>
+    protected static void AssertAt(IEnumerable<Vector3> expected, IEnumerable<Vector3> actual)
+    {
+        static string Text(IEnumerable<Vector3> ps) => string.Join(" ", ps.Select(p => $"({p.X:0.000}, {p.Y:0.000})"));
+        Assert.Equal(Text(expected), Text(actual));
+    }
+
+    /// <summary>The copies of the pool in use.</summary>
+    protected static int InUse(ObjectPool? pool) =>
+        pool!.GetComponentsInChildren<PooledObject>(true).Count(p => p.sceneObject.activeSelf);
 
     protected int Count(Func<Bubble, bool>? where = null)
     {

@@ -36,6 +36,8 @@ public sealed class GameConfiguration
     [JsonRequired] public StoreDataItem MonthlyCard = new();
     [JsonRequired] public StoreDataItem AnnualPass = new();
     [JsonRequired] public GiftBag DontGaveUpPack = new();
+    /// <summary>The once-a-day coin offer's product: only its id and price are read; the coins are the game's constants.</summary>
+    [JsonRequired] public GiftBag DontMissPack = new();
     [JsonRequired] public PurchaseItem NewcomerPackage = new();
     [JsonRequired] public PurchaseItem WeekendPackage = new();
     [JsonRequired] public List<int> SccessiveVctoryLevelList = new();

@@ -23,5 +23,7 @@ internal static class GameStatics
         SoundPlayer.ResetForTests();
         Transition.ResetForTests();
         BaseScreen.CurBaseScreen = null;
+        StoreStandIn.ResetForTests();
+        Sdk.Store.StoreService.ResetForTests();
     }
 }

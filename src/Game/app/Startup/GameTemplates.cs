@@ -2,7 +2,8 @@ namespace Orbwright;
 
 /// <summary>
 /// Every popup, map feature and scene the game registers before its first scene, in one place, so
-/// the boot and the scene tests register exactly the same set.
+/// the boot and the scene tests register exactly the same set, and a test can check that each
+/// path the code opens is there.
 /// </summary>
 public static class GameTemplates
 {
@@ -12,7 +13,12 @@ public static class GameTemplates
         LevelPopupTemplates.RegisterAll();
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
+        SlotTemplates.RegisterAll();
+        PassTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
+        PackageTemplates.RegisterAll();
+        VipTemplates.Register();
+        DialogTemplates.RegisterAll();
         OfferButtonsTemplate.Register();
         RateTemplates.RegisterAll();
         LevelScreenScene.Register();

@@ -28,7 +28,7 @@ public sealed class Globals : Behaviour
         {
             _instance = this;
             LoadConfiguration();
-            SubscribeTool.RegisterPlans(_GameConfiguration!);
+            StoreCatalogue.ReportUnsellable(_GameConfiguration!);
         }
     }
 

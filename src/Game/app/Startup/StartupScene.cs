@@ -101,11 +101,7 @@ public static class StartupScene
         var back = Ui.Add<Image>("ProgressBar", o.transform, new Vector2(760, 70), new Vector2(0.5f, 0.2f));
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
-        var fill = Ui.Create("Fill", back.transform, new Vector2(0, 70), new Vector2(0f, 0.5f));
-        fill.pivot = new Vector2(0f, 0.5f);
-        var fillImage = fill.sceneObject.AddComponent<Image>();
-        fillImage.sprite = "progress-fill";
-        fillImage.type = ImageType.Sliced;
+        var fill = BarFill.Create(back.transform, "Fill", new Vector2(760, 70));
         var percent = Ui.Add<Text>("Percent", back.transform, new Vector2(300, 80), anchoredPosition: new Vector2(0, 90));
         percent.fontSize = 56;
         percent.color = Color.white;

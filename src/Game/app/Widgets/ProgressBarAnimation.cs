@@ -1,27 +1,14 @@
-using System.Globalization;
 using System.Numerics;
-using Engine.Core;
-using Engine.Time;
 using Engine.Tweens;
-using Engine.UI;
 
 namespace Orbwright;
 
-/// <summary>
-/// A bar that follows a target fraction smoothly and prints it as a percentage. While the target is
-/// above 0 the fill never shrinks, so a loader whose progress dips does not jump back.
-/// </summary>
-public sealed class ProgressBarAnimation : Behaviour
+/// <summary>The loading screen's bar: follows its target smoothly, or runs to a fraction in a set time and reports the end.</summary>
+public sealed class ProgressBarAnimation : SmoothProgressBar
 {
-    public RectTransform? rectTransform;
-    public RectTransform? rectTransformBar;
-    public Text? m_textValue;
-    public Action? endCallback;
     Sequence? _seq;
-    float _initWidth = -1f;
-    public float m_progress;
-    public float m_smoothTime = 0.3f;
-    float m_velocity;
+
+    public ProgressBarAnimation() : base(0.3f) { }
 
     protected override void Start() => Init();
 
@@ -29,21 +16,7 @@ public sealed class ProgressBarAnimation : Behaviour
     {
         if (_initWidth > 0f) return;
         _seq = Tween.Sequence();
-        if (rectTransform != null) _initWidth = rectTransform.size.X;
-    }
-
-    protected override void Update()
-    {
-        if (rectTransformBar == null) return;
-        if (m_progress == 0f)
-        {
-            m_velocity = 0f;
-            rectTransformBar.size = CalSize(0f);
-            return;
-        }
-        float current = CurrentFraction();
-        float next = SmoothDamp(current, m_progress, ref m_velocity, m_smoothTime, GameTime.deltaTime);
-        if (next >= current) rectTransformBar.size = CalSize(next);
+        TakeWidth();
     }
 
     public void SetPercentage(float value, float totalTime, float endDelay)
@@ -65,44 +38,5 @@ public sealed class ProgressBarAnimation : Behaviour
             .AppendInterval(endDelay)
             .AppendCallback(OnProgressEnd);
         _seq.SetLink(sceneObject);
-    }
-
-    public float GetPercentage()
-    {
-        if (rectTransformBar == null || _initWidth <= 0f) return 0f;
-        return Math.Clamp(rectTransformBar.size.X / _initWidth, 0f, 1f);
-    }
-
-    public void SetValue(float value) => m_progress = value;
-
-    public Vector2 CalSize(float p)
-    {
-        if (m_textValue != null) m_textValue.text = string.Format(CultureInfo.InvariantCulture, "{0:f0}%", p * 100f);
-        float height = rectTransformBar != null ? rectTransformBar.size.Y : 0f;
-        return new Vector2(_initWidth * p, height);
-    }
-
-    public void OnProgressEnd() => endCallback?.Invoke();
-
-    float CurrentFraction() => _initWidth > 0f && rectTransformBar != null ? rectTransformBar.size.X / _initWidth : 0f;
-
-    /// <summary>Critically damped approach to a target, without a speed limit.</summary>
-    static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        if (dt <= 0f) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-        return output;
     }
 }

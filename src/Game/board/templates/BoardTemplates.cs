@@ -64,40 +64,46 @@ public static class BoardTemplates
         foreach (var colour in SingleColours())
         {
             fx.ColorBubbleParticlePools.Add(Burst(holder, "Sfx_WC_Match_BB_" + colour.ToString().ToLowerInvariant(), colour));
-            fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour));
+            fx.PaintColorParticlePools.Add(Effect(holder, "PaintColor_" + colour, o => EffectLooks.Splash(o, colour)));
         }
-        foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t));
+        foreach (var t in Enum.GetValues<BlockerBubbleType>()) fx.BlockerBubbleParticlePools.Add(Effect(holder, "Blocker_" + t, o => BlockerBurst(o, t)));
         foreach (var t in Enum.GetValues<BoosterBubbleType>()) fx.BoosterBubbleParticlePools.Add(Pool(holder, "Fx/Booster_" + t, o => FlyingBoosters.BuildEffect(o, t)));
-        foreach (var t in Enum.GetValues<CollectableBubbleType>()) fx.CollectableBubbleParticlePools.Add(Effect(holder, "Collectable_" + t));
-        foreach (var t in Enum.GetValues<CoverType>()) fx.CoverParticlePools.Add(Effect(holder, "Cover_" + t));
+        foreach (var t in Enum.GetValues<CollectableBubbleType>()) fx.CollectableBubbleParticlePools.Add(Effect(holder, "Collectable_" + t, o => EffectLooks.Splash(o, ColorBubbleType.Blue)));
+        foreach (var t in Enum.GetValues<CoverType>()) fx.CoverParticlePools.Add(Effect(holder, "Cover_" + t, o => CoverBurst(o, t)));
         foreach (var t in Enum.GetValues<PaintType>())
         {
-            fx.PaintBubbleParticlesPools.Add(Effect(holder, "PaintBubble_" + t));
-            fx.PaintBubbleHitParticlesPools.Add(Effect(holder, "PaintBubbleHit_" + t));
-            fx.ColorBombBubbleHitParticlesPools.Add(Effect(holder, "ColorBombHit_" + t));
+            var colour = EffectLooks.ColourOf(t);
+            fx.PaintBubbleParticlesPools.Add(Effect(holder, "PaintBubble_" + t, o => EffectLooks.Splash(o, colour)));
+            fx.PaintBubbleHitParticlesPools.Add(Effect(holder, "PaintBubbleHit_" + t, o => EffectLooks.Ring(o, EffectLooks.Tint(colour))));
+            // The colour bomb takes its highlights back itself when its bolts have all landed.
+            fx.ColorBombBubbleHitParticlesPools.Add(Effect(holder, "ColorBombHit_" + t, o => EffectLooks.Highlight(o, EffectLooks.Tint(colour)), 4f));
         }
-        fx.EnergyBubblePool = Effect(holder, "EnergyOrb");
-        fx.Star_Appear_ParticlesPool = Effect(holder, "Star_Appear");
-        fx.Star_Fall_ParticlesPool = Effect(holder, "Star_Fall");
-        fx.Star_Fly_ParticlesPool = Effect(holder, "Star_Fly");
-        foreach (var t in Enum.GetValues<PacManType>()) fx.PacManBubbleParticlesPools.Add(Effect(holder, "PacMan_" + t));
-        foreach (var t in Enum.GetValues<BoxBubbleType>()) fx.BoxBubbleParticlesPools.Add(Effect(holder, "Box_" + t));
-        fx.BoxBubbleTrailParticlesPool = Effect(holder, "Box_Trail");
-        fx.PacManHitParticlesPool = Effect(holder, "PacMan_Hit");
-        fx.Flower_Fly_ParticlesPool = Effect(holder, "Flower_Fly");
+        fx.EnergyBubblePool = Effect(holder, "EnergyOrb", EffectLooks.Blast);
+        // The level screen gives the star effects back when each stage of a star's flight ends.
+        fx.Star_Appear_ParticlesPool = Pool(holder, "Fx/Star_Appear", EffectLooks.StarPop);
+        fx.Star_Fall_ParticlesPool = Pool(holder, "Fx/Star_Fall", EffectLooks.StarSparkle);
+        fx.Star_Fly_ParticlesPool = Pool(holder, "Fx/Star_Fly", EffectLooks.StarFlight);
+        foreach (var t in Enum.GetValues<PacManType>()) fx.PacManBubbleParticlesPools.Add(Effect(holder, "PacMan_" + t, o => EffectLooks.Splash(o, ColorBubbleType.Yellow)));
+        foreach (var t in Enum.GetValues<BoxBubbleType>()) fx.BoxBubbleParticlesPools.Add(Effect(holder, "Box_" + t, o => EffectLooks.Debris(o, t == BoxBubbleType.Box ? new Color(0.8f, 0.55f, 0.3f) : EffectLooks.Gold)));
+        fx.BoxBubbleTrailParticlesPool = Effect(holder, "Box_Trail", o => EffectLooks.Streak(o, EffectLooks.Gold));
+        fx.PacManHitParticlesPool = Effect(holder, "PacMan_Hit", o => EffectLooks.Ring(o, EffectLooks.Tint(ColorBubbleType.Yellow)));
+        // The flower gives itself back when its flight is over.
+        fx.Flower_Fly_ParticlesPool = Pool(holder, "Fx/Flower_Fly", EffectLooks.Flower);
         fx.AircraftFlyParticlesPool = Pool(holder, "Fx/Aircraft_Fly", o => FlyingBoosters.BuildFlight(o, "Aircraft"));
         fx.HorseBubbleBombParticlesPool = Burst(holder, "Horse_Bomb", null);
         fx.HorseBubbleEffectParticlesPool = Burst(holder, "Horse_Effect", null);
         fx.CardioidBubbleDoubleBoomParticlesPool = Burst(holder, "Cardioid_DoubleBoom", ColorBubbleType.Red);
         fx.CardioidBubbleFlyParticlesPool = Pool(holder, "Fx/Cardioid_Fly", o => FlyingBoosters.BuildFlight(o, "Cardioid"));
-        fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail");
-        fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent");
+        fx.ColorBombTrailParticlesPool = Effect(holder, "ColorBomb_Trail", o => EffectLooks.Streak(o, new Color(1f, 0.9f, 0.6f), 0.4f));
+        fx.TransparentBubbleParticlesPool = Effect(holder, "Transparent", o => EffectLooks.Puff(o, new Color(0.85f, 0.95f, 1f, 0.8f)));
         // The gem is given back when it reaches the goal display, so it has no timer of its own.
         foreach (var colour in GemColours) fx.GemBubbleParticlePools.Add(Pool(holder, "Fx/Gem_" + colour, o => EffectLooks.Gem(o, colour)));
         for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Burst(holder, "GameWin_" + i, null));
         // The flying icons are moved and given back by the booster bar, not on a timer.
-        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, _ => { }));
-        fx.BuyItemEffect = Effect(holder, "BuyItem");
+        foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, o => EffectLooks.RisingIcon(o, t.ToString())));
+        // The booster bar scales and places these two in its own widget units; drawn in the world
+        // they would fill the screen, so they stay without a look.
+        fx.BuyItemEffect = Effect(holder, "BuyItem", _ => { });
         fx.BuyItemFlyEffect = Pool(holder, "Fx/BuyItemFly", _ => { });
         return fx;
     }
@@ -107,7 +113,7 @@ public static class BoardTemplates
     {
         var holder = Holder("PrimaryBubbleFxPool", parent);
         var glow = holder.AddComponent<PrimaryBubbleFxPool>();
-        foreach (var colour in SingleColours()) glow.PrimaryBubbleEffect_Pool.Add(Pool(holder, "Fx/PrimaryBubble_" + colour, _ => { }));
+        foreach (var colour in SingleColours()) glow.PrimaryBubbleEffect_Pool.Add(Pool(holder, "Fx/PrimaryBubble_" + colour, o => EffectLooks.LoadedGlow(o, colour)));
         return glow;
     }
 
@@ -167,8 +173,37 @@ public static class BoardTemplates
             EffectLooks.Sparks(o, EffectLooks.Tint(colour));
         });
 
-    static ObjectPool Effect(SceneObject holder, string name) =>
-        Pool(holder, "Fx/" + name, o => o.AddComponent<AutoKillPooled>());
+    /// <summary>An effect drawn by <paramref name="look"/> and given back to its pool once it has played.</summary>
+    static ObjectPool Effect(SceneObject holder, string name, Action<SceneObject> look, float seconds = 1f) =>
+        Pool(holder, "Fx/" + name, o =>
+        {
+            look(o);
+            o.AddComponent<AutoKillPooled>().Delay = seconds;
+        });
+
+    static void BlockerBurst(SceneObject o, BlockerBubbleType type)
+    {
+        switch (type)
+        {
+            case BlockerBubbleType.Stone: EffectLooks.Debris(o, new Color(0.6f, 0.58f, 0.55f)); break;
+            case BlockerBubbleType.IronBubble: EffectLooks.Debris(o, new Color(0.7f, 0.75f, 0.8f)); break;
+            case BlockerBubbleType.VoidBubble: EffectLooks.Puff(o, new Color(0.55f, 0.35f, 0.8f, 0.8f)); break;
+            case BlockerBubbleType.StickyBubble: EffectLooks.Splash(o, ColorBubbleType.Green); break;
+            case BlockerBubbleType.GhostBubble: EffectLooks.Puff(o, new Color(0.95f, 0.95f, 1f, 0.85f)); break;
+            default: EffectLooks.Sparks(o, EffectLooks.Gold); break;
+        }
+    }
+
+    static void CoverBurst(SceneObject o, CoverType type)
+    {
+        switch (type)
+        {
+            case CoverType.Ice: EffectLooks.Debris(o, new Color(0.75f, 0.92f, 1f)); break;
+            case CoverType.Cloud: EffectLooks.Puff(o, Color.white.WithAlpha(0.9f)); break;
+            case CoverType.BlackCloud: EffectLooks.Puff(o, new Color(0.3f, 0.3f, 0.38f, 0.9f)); break;
+            default: EffectLooks.Ring(o, type == CoverType.Add ? new Color(0.4f, 0.9f, 0.4f) : new Color(1f, 0.35f, 0.35f)); break;
+        }
+    }
 
     /// <summary>
     /// A pool of one bubble kind. Every board bubble can lose its hold on the board (an island, the

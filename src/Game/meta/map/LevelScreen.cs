@@ -195,7 +195,7 @@ public sealed class LevelScreen : BaseScreen, IEventListener<ShowAwardEvent>
             .SetLink(sceneObject);
     }
 
-    public void OpenCutOffNet() => OpenPopup<Popup>("Popups/CutOffNetPop");
+    public void OpenCutOffNet() => OpenPopup<Popup>(CutOffNetPop.Path);
 
     public void ShowSlotGuide()
     {

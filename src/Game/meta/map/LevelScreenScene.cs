@@ -52,6 +52,7 @@ public static class LevelScreenScene
         screen.slotGuide = Feature(FeatureSlotGuide, canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         screen.passcardLab = screen.passCarBtn.GetComponentInChildren<Text>(includeInactive: true);
         map.mapButton = MapTitle(map.buyItemBox);
+        MapBadges.Build(map.buttonBox, map.rightBox, Globals.Instance?._GameConfiguration);
 
         BuildPlayButton(canvas, screen);
         BuildAwardEffects(canvas, screen);
@@ -78,6 +79,8 @@ public static class LevelScreenScene
         content.anchoredPosition = Vector2.Zero;
         scroll.content = content;
 
+        var ground = Ui.Create("Ground", content, Vector2.Zero);
+        ground.Stretch();
         var root = MapScenery.BuildRoot(content);
         var end = MapScenery.BuildEnd(content);
         var hand = Ui.Add<Image>("guideHand", content, new Vector2(130, 150));
@@ -90,6 +93,7 @@ public static class LevelScreenScene
         var map = content.sceneObject.AddComponent<MapSystem>();
         map.root = root;
         map.m_end = end;
+        map.ground = ground.sceneObject.AddComponent<MapGround>();
         map.m_loop1 = templates.Get(MapScenery.Loop1Path);
         map.m_loop2 = templates.Get(MapScenery.Loop2Path);
         map.m_loopStartY = MapPath.SegmentHeight;

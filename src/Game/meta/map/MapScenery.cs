@@ -39,7 +39,7 @@ public static class MapScenery
         rt.pivot = new Vector2(0.5f, 0f);
         rt.sizeDelta = new Vector2(MapPath.Width, MapPath.SegmentHeight);
         rt.anchoredPosition = Vector2.Zero;
-        var bg = Ui.Add<Image>("Background", rt, Vector2.Zero);
+        var bg = Ui.Add<Image>(MapGround.BackgroundName, rt, Vector2.Zero);
         bg.rectTransform.Stretch();
         bg.sprite = background;
         bg.raycastTarget = false;
@@ -71,7 +71,7 @@ public static class MapScenery
         var end = Ui.Create("end", content, new Vector2(MapPath.Width, EndHeight), new Vector2(0.5f, 1f));
         end.pivot = new Vector2(0.5f, 1f);
         end.anchoredPosition = Vector2.Zero;
-        var bg = Ui.Add<Image>("Background", end, Vector2.Zero);
+        var bg = Ui.Add<Image>(MapGround.BackgroundName, end, Vector2.Zero);
         bg.rectTransform.Stretch();
         bg.sprite = "map-land-end";
         bg.raycastTarget = false;

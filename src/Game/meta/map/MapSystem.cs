@@ -38,6 +38,8 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     public Vector2 canvasTopPoint;
     public int guideTimeNum = 5;
     public RectTransform? m_end;
+    /// <summary>The layer under every button that the pieces' painted ground moves into.</summary>
+    public MapGround? ground;
 
     /// <summary>Every segment made so far, bottom first (the culling walks them).</summary>
     readonly List<RectTransform> _segments = new(LoopCount);
@@ -92,6 +94,12 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
         float rootHeight = root != null ? root.size.Y : 0f;
         float endHeight = m_end != null ? m_end.size.Y : 0f;
         content.size = new Vector2(content.size.X, rootHeight + LoopCount * LoopHeight + endHeight - 100f);
+        if (ground != null)
+        {
+            content.SyncTree();   // the top piece moves up with the content's new height
+            if (root != null) ground.Take(root);
+            if (m_end != null) ground.Take(m_end);
+        }
 
         for (int i = 0; i < LoopCount; i++)
         {
@@ -102,6 +110,7 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
             item.Init(copy, m_rootLevelCount + 1 + m_loopItemCount * i);
             var rt = (RectTransform)copy.transform;
             rt.anchoredPosition = new Vector2(0f, m_loopStartY + LoopHeight * i);
+            ground?.Take(rt);
             copy.SetActive(true);
             _segments.Add(rt);
             yield return Wait.Frame;

@@ -32,6 +32,10 @@ public static class MapUi
         label.fontSize = fontSize;
         label.color = Color.white;
         label.raycastTarget = false;
+        // Any message may come here: a long one takes two lines, then a smaller size, but stays in the bubble.
+        label.wrap = true;
+        label.bestFit = true;
+        label.minFontSize = fontSize * 0.5f;
         return label;
     }
 
@@ -47,5 +51,25 @@ public static class MapUi
         button.m_PlayDefaultSound = true;
         button.onClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A picture that keeps its aspect and takes no taps.</summary>
+    public static Image Picture(Transform parent, string name, string sprite, Vector2 size, Vector2 at = default)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A sliced game button ("btn-green", ...) with a white label on it.</summary>
+    public static AnimatedButton LabelledButton(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 52f)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.type = ImageType.Sliced;
+        Label("Text", img.transform, size - new Vector2(30, 30), new Vector2(0, 6), label, fontSize, new Color(0f, 0f, 0f, 0.45f));
+        return Pressable(img.sceneObject, img.transform, onClick);
     }
 }

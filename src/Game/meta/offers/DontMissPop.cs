@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.UI;
+using Sdk.Store;
 
 namespace Orbwright;
 
@@ -12,6 +13,13 @@ public class DontMissPop : Popup
     public Text? m_CoinText;
     public Text? m_GiveCoinText;
     public GiftBag m_StoreDataItem = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (PurchaseSteps.Config is { } cfg) m_StoreDataItem = cfg.DontMissPack;
+        if (m_BuyIAPBtn != null) m_BuyIAPBtn.productId = m_StoreDataItem.StoreId;
+    }
 
     protected override void OnEnable()
     {
@@ -46,12 +54,12 @@ public class DontMissPop : Popup
         RunCloseAction();
     }
 
-    public void onComplete(string product)
+    public void onComplete(StoreProduct product)
     {
-        if (m_BuyIAPBtn != null && m_BuyIAPBtn.IsMine(product)) BuySucc(product);
+        if (m_BuyIAPBtn != null && m_BuyIAPBtn.IsMine(product)) BuySucc(product.Id);
     }
 
-    public void onFailed(string product, string reason)
+    public void onFailed(StoreProduct product, string reason)
     {
         Log.Info("Purchase failed: " + reason);
         Close("Close");

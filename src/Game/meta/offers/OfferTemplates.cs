@@ -6,19 +6,16 @@ using Engine.UI;
 
 namespace Orbwright;
 
-/// <summary>The templates of the purchase offers around a level and of the VIP plans popup.</summary>
+/// <summary>The templates of the second-chance offers around a level, and the button recipe the offer templates share.</summary>
 public static class OfferTemplates
 {
     public const string DontGaveUpPath = "Popups/DontGaveUpUI", StimulatePath = "Popups/StimulatePromptPop";
-    static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
-    static readonly string[] PlanNames = { "Weekly", "Monthly", "Annual" };
 
     public static void RegisterAll()
     {
         DontMiss();
         DontGaveUp();
         Stimulate();
-        Subscribe();
     }
 
     static void DontMiss() =>
@@ -62,28 +59,8 @@ public static class OfferTemplates
             p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -380), new Vector2(400, 110));
         });
 
-    static void Subscribe() =>
-        PopupBuilder<SubscribeAwardPopup>.Register(VIPTips.PlansPopupPath, new Vector2(960, 1400), b =>
-        {
-            var p = b.Popup;
-            b.Title("VIP");
-            b.CloseButton(x => x.OnCloseButtonPressed());
-            for (int i = 0; i < PlanNames.Length; i++)
-            {
-                var row = Ui.Add<Image>(PlanNames[i], b.Panel, new Vector2(860, 330), anchoredPosition: new Vector2(0, 330 - i * 370));
-                row.sprite = "btn-orange";
-                row.type = ImageType.Sliced;
-                MapUi.Label("Name", row.transform, new Vector2(400, 70), new Vector2(-200, 100), PlanNames[i], 52, Brown);
-                p.dayLabels[i] = MapUi.Label("Days", row.transform, new Vector2(300, 60), new Vector2(-200, 20), "", 40, Brown);
-                var buy = Plain(row.transform, "Buy", "btn-green", "", new Vector2(230, -60), new Vector2(300, 120));
-                p.priceLabels[i] = buy.GetComponentInChildren<Text>();
-                p.purchaseButtons[i] = buy.sceneObject.AddComponent<IapButton>();
-                p.claimButtons[i] = Plain(row.transform, "Claim", "btn-blue", "Claim", new Vector2(230, -60), new Vector2(300, 120));
-            }
-        });
-
     /// <summary>A sliced sprite button whose listeners the popup adds itself.</summary>
-    static Button Plain(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)
+    internal static Button Plain(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)
     {
         var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
         img.sprite = sprite;

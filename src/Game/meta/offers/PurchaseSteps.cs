@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Storage;
+using Sdk.Store;
 
 namespace Orbwright;
 
-/// <summary>The bookkeeping every real-money offer shares once its product has been bought.</summary>
+/// <summary>The bookkeeping every real-money purchase shares once its product has been bought.</summary>
 public static class PurchaseSteps
 {
     /// <summary>Interstitials stay away for a while, the purchase is counted and its time kept, and the shop report goes out.</summary>
@@ -16,12 +18,22 @@ public static class PurchaseSteps
         new Buy_Coin_Finish().Track();
     }
 
-    /// <summary>The attribution record of a purchase: currency, revenue, quantity, content type and product, in that order.</summary>
-    public static void TrackPurchase(float price, string productId)
+    /// <summary>The offers report the price of their configuration record.</summary>
+    public static void TrackPurchase(float price, string productId) => TrackPurchase(price.ToString(CultureInfo.InvariantCulture), productId);
+
+    /// <summary>The shop reports the price the store charged.</summary>
+    public static void TrackPurchase(StoreProduct product) =>
+        TrackPurchase(product.LocalizedPrice.ToString(CultureInfo.InvariantCulture), product.Id);
+
+    /// <summary>
+    /// The attribution record of a purchase: currency, revenue, quantity, content type and product,
+    /// in that order. The currency is US dollars whatever the store's own, as the revenue is.
+    /// </summary>
+    static void TrackPurchase(string revenue, string productId)
     {
         var e = new AppsFlyerEventBase { eventName = "af_purchase" };
         e.eventValues.Add("af_currency", "USD");
-        e.eventValues.Add("af_revenue", price.ToString(CultureInfo.InvariantCulture));
+        e.eventValues.Add("af_revenue", revenue);
         e.eventValues.Add("af_quantity", "1");
         e.eventValues.Add("af_content_type", "category_a");
         e.eventValues.Add("af_content_id", productId);
@@ -34,6 +46,15 @@ public static class PurchaseSteps
         if (items == null) return;
         foreach (var item in items)
             if (!string.IsNullOrEmpty(item.ItemID)) Prefs.SetInt(item.ItemID, Prefs.GetInt(item.ItemID, 0) + item.ItemNum);
+    }
+
+    /// <summary>The level's booster buttons animate the four bought boosters flying in, each from its own side.</summary>
+    public static void AnnounceBoosters()
+    {
+        EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.RainbowBubble, new Vector2(-100, 0)));
+        EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.HorizontalBomb, new Vector2(100, 0)));
+        EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.CircleBomb, new Vector2(250, 0)));
+        EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.SuperAim, new Vector2(-250, 0)));
     }
 
     /// <summary>"${0}" with the price's plain text form, as the offers show it.</summary>

@@ -42,6 +42,8 @@ public static class RateTemplates
             box.type = ImageType.Sliced;
             p.inputField = box.sceneObject.AddComponent<InputField>();
             p.inputField.textComponent = MapUi.Label("Text", box.transform, new Vector2(720, 320), Vector2.Zero, "", 40, new Engine.Mathx.Color(0.35f, 0.22f, 0.12f));
+            // A feedback runs to several lines within the box.
+            p.inputField.textComponent.wrap = true;
             b.Button("btn-green", "Send", new Vector2(0, -280), x => x.OnRate(), new Vector2(420, 150));
             b.CloseButton(x => x.OnCloseButtonPressed());
         });

@@ -10,6 +10,8 @@ namespace Orbwright;
 public static class MetaFeatureTemplates
 {
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
+    /// <summary>Watches a day that the progress pictures are drawn for (the configuration's coin list has as many).</summary>
+    const int WatchPictures = 5;
     static readonly string[] SectorSprites = { "coin", "SuperAim", "coin", "RainbowBubble", "coin", "HorizontalBomb", "coin", "CircleBomb" };
 
     public static void RegisterAll()
@@ -73,6 +75,7 @@ public static class MetaFeatureTemplates
             spin.m_iconText.bestFit = true;
             BuildWheelPanel(spin, rt);
             BuildAwardPanel(spin, rt);
+            BuildItemFly(spin, rt);
         }, static () => new RectTransform());
 
     /// <summary>
@@ -148,6 +151,23 @@ public static class MetaFeatureTemplates
         panel.sceneObject.SetActive(false);
     }
 
+    /// <summary>The item-fly of a booster award, over the map once the panels have gone.</summary>
+    static void BuildItemFly(SpinUI spin, RectTransform rt)
+    {
+        var fx = Ui.Create("AwardEndEffect", rt, new Vector2(1080, 1920));
+        var canvas = fx.sceneObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = SpinUI.PanelLayer + 2;
+        var fall = Pic(fx, "awardEndEffectFall", "fx-glow", new Vector2(260, 260));
+        fall.color = new Color(1f, 0.9f, 0.4f, 0.8f);
+        var item = Ui.Create("awardEndEffectItem", fx, new Vector2(140, 140), anchoredPosition: new Vector2(0, 180));
+        spin.m_endEffectImage = Pic(item, "Icon", "coin", new Vector2(140, 140));
+        spin.m_awardEndEffect = fx.sceneObject;
+        spin.awardEndEffectItem = item.sceneObject;
+        spin.awardEndEffectFall = fall.sceneObject;
+        fx.sceneObject.SetActive(false);
+    }
+
     /// <summary>The award panel, over the wheel: the prize shown large, then claim or double it.</summary>
     static void BuildAwardPanel(SpinUI spin, RectTransform rt)
     {
@@ -165,6 +185,9 @@ public static class MetaFeatureTemplates
         spin.m_countText.color = Color.white;
         spin.m_claimBtn = Tap(Btn(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
         spin.m_wathcBtn = Tap(Btn(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
+        // A ring about the prize; the award view starts with it hidden.
+        var ring = Pic(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
+        spin.scaleIcon = ring.sceneObject;
         award.sceneObject.SetActive(false);
     }
 
@@ -188,15 +211,17 @@ public static class MetaFeatureTemplates
             p.buyCoinsWidget = CoinShopTemplates.Counter(counter, withButton: false);
             b.Image("free-coins", new Vector2(0, 220), new Vector2(260, 260));
             p.tips = b.Label("", new Vector2(0, 20), 42);
-            for (int i = 0; i < 6; i++)
+            // One picture per number of watches done: the bar filled i fifths of the way.
+            for (int i = 0; i <= WatchPictures; i++)
             {
-                var bar = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 50), anchoredPosition: new Vector2(0, -120));
-                bar.sprite = "progress-fill";
-                bar.type = ImageType.Sliced;
-                bar.rectTransform.size = new Vector2(Math.Max(60, 640 * i / 5f), 50);
-                bar.raycastTarget = false;
-                bar.sceneObject.SetActive(i == 0);
-                p.progressBarList.Add(bar.sceneObject);
+                var back = Ui.Add<Image>("Progress" + i, b.Panel, new Vector2(640, 56), anchoredPosition: new Vector2(0, -120));
+                back.sprite = "progress-back";
+                back.type = ImageType.Sliced;
+                back.raycastTarget = false;
+                var fill = BarFill.Create(back.transform, "Fill", new Vector2(628, 44), inset: 6f);
+                fill.size = new Vector2(628f * i / WatchPictures, 44);
+                back.sceneObject.SetActive(i == 0);
+                p.progressBarList.Add(back.sceneObject);
             }
             p.progressText = b.Label("", new Vector2(0, -200), 46);
             b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));

@@ -6,6 +6,7 @@ using Engine.Mathx;
 using Engine.Routines;
 using Engine.Storage;
 using Engine.Time;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Orbwright;
@@ -48,6 +49,10 @@ public sealed class SpinUI : Behaviour
     public int m_awardScale = 1;
     public E_SpinClaimState m_claimState;
     public Animator? m_openAnim;
+    /// <summary>The item-fly of a booster award: its root, the flying item with its picture, and the landing glow.</summary>
+    public SceneObject? m_awardEndEffect, awardEndEffectItem, awardEndEffectFall, scaleIcon;
+    public Image? m_endEffectImage;
+    public Animator? levelBtnAnim;
 
     protected override void Start() => SizePanels();
 
@@ -60,7 +65,7 @@ public sealed class SpinUI : Behaviour
     {
         var canvas = RootCanvas();
         if (canvas == null) return;
-        foreach (var panel in new[] { m_panel, m_awardPanel })
+        foreach (var panel in new[] { m_panel, m_awardPanel, m_awardEndEffect })
         {
             if (panel?.transform is not RectTransform rt) continue;
             rt.SetParent(canvas.transform, keepWorld: false);
@@ -81,6 +86,12 @@ public sealed class SpinUI : Behaviour
     static void Store(E_State s) => Set(m_spineUIStateKey, (int)s);
     static void Store(E_SpinState s) => Set(m_spineUIOpenPanelStateKey, (int)s);
     static void Store(E_SpinClaimState s) => Set(m_spineUIClaimStateKey, (int)s);
+
+    /// <summary>Takes a loaded award table; anything else leaves the table the scene set.</summary>
+    public void OnLoadFinish(object? asset)
+    {
+        if (asset is SpinAward table) m_spineAward = table;
+    }
 
     protected override void OnEnable()
     {
@@ -152,11 +163,13 @@ public sealed class SpinUI : Behaviour
                 // The award is claimed or doubled, never closed: the wheel's close button under it goes.
                 m_closePaneBtn?.sceneObject.SetActive(false);
                 m_spinLightEffect?.SetActive(false);
+                m_awardEndEffect?.SetActive(false);
                 m_awardGo?.SetActive(true);
                 m_awardPanel?.SetActive(true);
                 SoundPlayer.PlaySoundFx("42");
                 SetAward();
                 m_wathcBtn?.sceneObject.SetActive(true);
+                scaleIcon?.SetActive(false);
                 m_claimState = (E_SpinClaimState)Get(m_spineUIClaimStateKey);
                 RefreshClaimState();
                 break;
@@ -333,10 +346,12 @@ public sealed class SpinUI : Behaviour
         int index = Get(m_spinAwardItemKey, 1);
         if (m_awardRoot == null) return;
         for (int i = 0; i < m_awardRoot.childCount; i++) m_awardRoot.GetChild(i).sceneObject.SetActive(i == index);
-        if (index < m_awardRoot.childCount && m_awardIcon != null && m_awardRoot.GetChild(index).sceneObject.GetComponent<Image>() is { } img)
+        if (index < 0 || index >= m_awardRoot.childCount || m_awardRoot.GetChild(index).sceneObject.GetComponent<Image>() is not { } img) return;
+        foreach (var target in new[] { m_awardIcon, m_endEffectImage })
         {
-            m_awardIcon.sprite = img.sprite;
-            m_awardIcon.SetNativeSize();
+            if (target == null) continue;
+            target.sprite = img.sprite;
+            target.SetNativeSize();
         }
     }
 
@@ -380,8 +395,33 @@ public sealed class SpinUI : Behaviour
         AddProp();
         m_state = E_State.icon;
         if (row?.name == "coin") EventManager.RaiseEvent(new CoinParticlesEvent(amount));
-        else if (LevelScreen.Find() is { } map && m_awardIcon != null) map.FlyPropToLevelBtn(m_awardIcon.sprite ?? "");
+        else FlyItemToPlayButton();
         StartRoutine(Claim());
+    }
+
+    /// <summary>A booster award flies from the prize's place to the map's play button, which bounces.</summary>
+    void FlyItemToPlayButton()
+    {
+        if (LevelScreen.Find() is not { levelBtn: { } playButton } || m_awardEndEffect == null || awardEndEffectItem == null) return;
+        var item = awardEndEffectItem.transform;
+        var start = item.position;
+        levelBtnAnim = playButton.GetComponent<Animator>();
+        var target = playButton.transform.position;
+        if (awardEndEffectFall != null) awardEndEffectFall.transform.position = target;
+        m_awardEndEffect.SetActive(true);
+        var anim = levelBtnAnim;
+        var effect = m_awardEndEffect;
+        Tween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(item.MoveTo(target, 0.3f))
+            .AppendCallback(() =>
+            {
+                item.position = start;
+                anim?.Play("Pressed");
+                // The effect is done once the item has landed; left on, its glow would stay on the button.
+                effect.SetActive(false);
+            })
+            .SetLink(sceneObject);
     }
 
     IEnumerator Claim()

@@ -119,8 +119,35 @@ public class BuyCoinsPopup : Popup
         Close(CloseAnimation);
     }
 
-    /// <summary>The starter pack's buy button.</summary>
-    public void OnStarterButton() => StoreService.Purchase(StarterProductId, BuyStarTerPack);
+    /// <summary>The starter pack's buy button; not again while the store is answering.</summary>
+    public void OnStarterButton()
+    {
+        if (StoreService.IsPending(StarterProductId) || !PurchaseCheck()) return;
+        StoreStandIn.Instance.Purchase(StarterProductId, BuyStarTerPack, null, () => !IsDestroyed);
+    }
+
+    /// <summary>
+    /// Whether a real-money purchase may go on. Offline on the map, the no-network notice opens; when
+    /// the store account cannot sell, the account notice opens on the map's screen or the level's.
+    /// In the level scene an offline device goes straight to the account test.
+    /// </summary>
+    public bool PurchaseCheck()
+    {
+        var map = SceneObject.Find(LevelScreen.ObjectName);
+        if (!NetWorkTool.HaveNetWork() && map != null)
+        {
+            map.GetComponent<LevelScreen>()?.OpenPopup<Popup>(CutOffNetPop.Path);
+            return false;
+        }
+        if (SubscribeTool.GoogleLogin()) return true;
+        var host = map ?? SceneObject.Find(PopupFlow.GameSceneName);
+        host?.GetComponent<BaseScreen>()?.OpenPopup<Popup>(GoogleAccountPop.Path);
+        return false;
+    }
+
+    public void OpenLoadingPopup() { }
+
+    public void CloseLoadingPopup() { }
 
     public void BuyStarTerPack(StoreProduct product)
     {
@@ -140,7 +167,7 @@ public class BuyCoinsPopup : Popup
             string key = "num_boosters_" + i.ToString(CultureInfo.InvariantCulture);
             Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
         }
-        ShopPurchase.TrackAttribution(product);
+        PurchaseSteps.TrackPurchase(product);
         OnCloseButtonPressed();
     }
 }

@@ -109,6 +109,7 @@ public static class CoinShopTemplates
         img.type = ImageType.Sliced;
         var t = Ui.Add<Text>("Text", img.transform, new Vector2(210, 70), anchoredPosition: new Vector2(0, 4));
         t.fontSize = 40;
+        t.bestFit = true;
         t.color = Color.white;
         t.outlineColor = new Color(0f, 0f, 0f, 0.45f);
         t.outlineWidth = 3f;
@@ -117,7 +118,7 @@ public static class CoinShopTemplates
         return img.sceneObject;
     }
 
-    static Image Icon(Transform parent, string sprite, Vector2 at, float size)
+    internal static Image Icon(Transform parent, string sprite, Vector2 at, float size)
     {
         var img = Ui.Add<Image>(sprite, parent, new Vector2(size, size), anchoredPosition: at);
         img.sprite = sprite;
@@ -147,7 +148,9 @@ public static class CoinShopTemplates
         FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureCoins, root =>
         {
             ((RectTransform)root.transform).size = new Vector2(340, 100);
-            Counter((RectTransform)root.transform, withButton: true);
+            var counter = Counter((RectTransform)root.transform, withButton: true);
+            // The map is where a coin offer bought before a level shows its coins flying in.
+            root.AddComponent<FlyCoinEffect>().buyuyCoinsWidget = counter;
         }, static () => new RectTransform());
 
     /// <summary>A coin counter: the sliced bar, the coin icon that pulses, the count, and (on the map) the plus button.</summary>

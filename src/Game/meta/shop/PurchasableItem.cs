@@ -28,21 +28,28 @@ public sealed class PurchasableItem : Behaviour
         cachedItem = item;
         if (numCoinsText != null) numCoinsText.text = item.NumCoins.ToString(CultureInfo.InvariantCulture);
         coinsImage?.SetNativeSize();
-        bool coinPriced = IsCoinPriced(item.StoreId);
+        bool coinPriced = StoreCatalogue.IsCoinPriced(item.StoreId);
         string price = coinPriced ? item._castGold.ToString(CultureInfo.InvariantCulture) : "$" + item.param1;
         if (priceText != null) priceText.text = price;
         if (priceText2 != null) priceText2.text = price;
         if (oldPrice != null) oldPrice.text = item.param2;
     }
 
-    static bool IsCoinPriced(string id) => id.Contains("prop", StringComparison.Ordinal) || id.Contains("Innocent", StringComparison.Ordinal);
-
-    /// <summary>The row's button: coin-priced rows buy at once, real-money rows go through the store.</summary>
+    /// <summary>
+    /// The row's button: coin-priced rows buy at once; real-money rows go through the store once the
+    /// shop's network and account check lets them, and not again while the store is answering.
+    /// </summary>
     public void OnRowButton()
     {
         if (cachedItem == null) return;
-        if (IsCoinPriced(cachedItem.StoreId)) OnPurchaseButtonPressed();
-        else StoreService.Purchase(ProductId, onComplete, onFailed);
+        if (StoreCatalogue.IsCoinPriced(cachedItem.StoreId))
+        {
+            OnPurchaseButtonPressed();
+            return;
+        }
+        if (StoreService.IsPending(ProductId)) return;
+        if (BuyCoinsPopup != null && !BuyCoinsPopup.PurchaseCheck()) return;
+        StoreStandIn.Instance.Purchase(ProductId, onComplete, onFailed, () => !IsDestroyed);
     }
 
     public void OnPurchaseButtonPressed()
@@ -147,7 +154,9 @@ public sealed class PurchasableItem : Behaviour
     {
         if (product.Id != ProductId || ProductId == "") return;
         OnPurchaseButtonPressed();
-        ShopPurchase.RecordPaid(product, countAsCoinPurchase: true);
+        PurchaseSteps.RecordCoinPurchase();
+        PurchaseSteps.TrackPurchase(product);
+        EventManager.RaiseEvent(new PurchaseSucceed());
     }
 
     public void onFailed(StoreProduct product, string reason) { }

@@ -16,14 +16,6 @@ public static class SubscribeTool
         }
     }
 
-    /// <summary>Tells the store stand-in which products are plans and how many days each runs.</summary>
-    public static void RegisterPlans(GameConfiguration cfg)
-    {
-        StoreStandIn.Instance.RegisterPlan(cfg.WeeklyCard.StoreId, cfg.WeeklyCard.TimeNum > 0 ? cfg.WeeklyCard.TimeNum : 7);
-        StoreStandIn.Instance.RegisterPlan(cfg.MonthlyCard.StoreId, cfg.MonthlyCard.TimeNum > 0 ? cfg.MonthlyCard.TimeNum : 30);
-        StoreStandIn.Instance.RegisterPlan(cfg.AnnualPass.StoreId, cfg.AnnualPass.TimeNum > 0 ? cfg.AnnualPass.TimeNum : 365);
-    }
-
     /// <summary>Whether the store knows the weekly plan, that is whether the account can buy at all.</summary>
     public static bool GoogleLogin()
     {

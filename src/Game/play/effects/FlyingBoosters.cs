@@ -45,36 +45,20 @@ public static class FlyingBoosters
     public static RocketBubble BuildRocket(SceneObject o)
     {
         var rocket = o.AddComponent<RocketBubble>();
-        var fire = new SceneObject("fire");
-        fire.transform.SetParent(o.transform, keepWorld: false);
+        var flame = EffectLooks.Stream(o, "fire", new Color(1f, 0.75f, 0.25f), new Color(1f, 0.3f, 0.1f, 0f), rate: 40f, lifetime: 0.3f, speed: 1.4f, size: 0.14f);
+        flame.direction = 270f;
+        flame.spread = 40f;
+        var fire = flame.sceneObject;
         fire.transform.localPosition = new Vector3(0f, -0.3f, 0f);
-        var e = fire.AddComponent<ParticleEmitter>();
-        e.burstCount = 0;
-        e.rate = 40f;
-        e.duration = -1f;
-        e.direction = 270f;
-        e.spread = 40f;
-        e.lifetime = 0.3f;
-        e.speed = 1.4f;
-        e.speedVariation = 0.6f;
-        e.startSize = 0.14f;
-        e.endSize = 0.02f;
-        e.startColor = new Color(1f, 0.75f, 0.25f);
-        e.endColor = new Color(1f, 0.3f, 0.1f, 0f);
-        e.sprite = "aim-dot";
-        e.sortingOrder = BoardTemplates.BurstOrder;
         fire.SetActive(false);
         rocket.m_fire = fire;
+        // A slow shimmer round the rocket while it waits to be fired.
+        var idle = EffectLooks.Picture(o, "idle", "fx-glow", new Vector2(1.1f, 1.1f), new Color(1f, 0.8f, 0.4f, 0.6f), BoardTemplates.BubbleOrder - 1).sceneObject;
+        idle.AddComponent<Animator>().AddState(new AnimatorState("Shimmer", 1.2f,
+            static t => Pose.Identity with { scale = new Vector2(1f + 0.12f * MathF.Sin(t * MathF.Tau)), alpha = 0.7f + 0.3f * MathF.Sin(t * MathF.Tau) }, Loop: true));
+        rocket.m_idle = idle;
         return rocket;
     }
 
-    static void Sprite(SceneObject parent, string name, string sprite, float scale)
-    {
-        var child = new SceneObject(name);
-        child.transform.SetParent(parent.transform, keepWorld: false);
-        child.transform.localScale = new Vector3(scale, scale, 1f);
-        var r = child.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = BoardTemplates.BurstOrder;
-    }
+    static void Sprite(SceneObject parent, string name, string sprite, float scale) => EffectLooks.Sprite(parent, name, sprite, scale);
 }

@@ -139,6 +139,6 @@ public partial class GameScreen
         if (levelInfo != null && levelInfo.Number == 0) GameLogic?.Skip();
     }
 
-    public void OpenCutOffNet() => OpenPopup<Popup>("Popups/CutOffNetPop");
+    public void OpenCutOffNet() => OpenPopup<Popup>(CutOffNetPop.Path);
 
 }

@@ -68,12 +68,20 @@ public partial class GameScreen
         if (obj == null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded ({1}); back to the map.", levelNum, why ?? "no level came back"));
-            LeaveTo(MapSceneName);
+            // The level is read while the loading screen is still bringing this scene up, and that
+            // screen refuses a second load: leave once it is done, or the player stays on an empty board.
+            if (StartRoutine(LeaveWhenLoadingIsDone(MapSceneName)) == null) LeaveTo(MapSceneName);
             return;
         }
         levelInfo = obj;
         level = new Level(obj.Rows, obj.Columns, obj);
         AfterLoadLevel();
+    }
+
+    static System.Collections.IEnumerator LeaveWhenLoadingIsDone(string scene)
+    {
+        while (Globals.Instance?._loadingUI is { IsLoading: true }) yield return Engine.Routines.Wait.Frame;
+        LeaveTo(scene);
     }
 
     public void AfterLoadLevel()
@@ -95,6 +103,9 @@ public partial class GameScreen
         StartRoutine(CameraPreviewMove());
 
         lujing?.SetActive(false);
+        // The orb and the tube ride in with the launcher box only on the levels that have them;
+        // left as the last level had them, they would show during the sweep and then vanish.
+        ShowLauncherParts(info);
         if (GameBox != null) GameBox.transform.position = GameBoxStart;
         if (BoosterBar != null) BoosterBar.transform.position = BoosterBarStart;
         HitAnimator?.sceneObject.SetActive(false);
@@ -212,9 +223,7 @@ public partial class GameScreen
             OpenPopup<LevelGoalsPopup>(LevelGoalsPopupPath, p => p.SetGoals(info));
         else GameLogic?.StartGame();
 
-        bool launcherParts = (GuideManager.GetInstanse().ResolveEnergyAndHit(info.Number) || info.Number == 0) && !info.paintColor;
-        EnergyOrb?.SetActive(launcherParts && !info.IsCloseEnergy);
-        NeedleTube?.SetActive(launcherParts && !info.IsCloseHit);
+        ShowLauncherParts(info);
         PlayerBubbles?.SetStepNumberText(info.NumBubbles);
 
         if (GameBox != null)
@@ -224,6 +233,14 @@ public partial class GameScreen
                 .AppendCallback(gameBoxMovecomplete);
         else gameBoxMovecomplete();
         BoosterBar?.transform.MoveTo(new Vector3(0f, 0.7f - OrthographicSize, 90f), moveInTime);
+    }
+
+    /// <summary>The energy orb and the rocket tube: from their tutorial level on, never on paint levels, unless the level closes them.</summary>
+    void ShowLauncherParts(LevelInfo info)
+    {
+        bool launcherParts = (GuideManager.GetInstanse().ResolveEnergyAndHit(info.Number) || info.Number == 0) && !info.paintColor;
+        EnergyOrb?.SetActive(launcherParts && !info.IsCloseEnergy);
+        NeedleTube?.SetActive(launcherParts && !info.IsCloseHit);
     }
 
     public void gameBoxMovecomplete()

@@ -77,8 +77,17 @@ public partial class GameScreen : BaseScreen
     protected override void Awake()
     {
         base.Awake();
+        SkipButton?.AddListener(OnClickSkipBtn);
         adsLoadTip?.SetActive(false);
     }
+
+    protected override void OnDestroy()
+    {
+        SkipButton?.RemoveListener(OnClickSkipBtn);
+        base.OnDestroy();
+    }
+
+    Button? SkipButton => m_skipBtn != null ? m_skipBtn.GetComponent<Button>() : null;
 
     protected override void OnEnable()
     {
@@ -180,13 +189,27 @@ public partial class GameScreen : BaseScreen
         Push(bubble, Vector3.Normalize(dir) * strength);
     }
 
-    // Relative moves sum, so a bubble shaken by two shots at once still ends where it started.
+    // The drawing shakes, not the bubble: the bubble's own position is its cell, which the match's
+    // ceiling test, the aim and the scroll read while the shake runs. Relative moves sum, so a
+    // bubble shaken by two shots at once still ends where it started; the drawing is put back on
+    // its cell at the end all the same. A cover shakes with it.
     static void Push(Bubble b, Vector3 offset)
     {
-        var t = b.transform;
+        if (b.transform.childCount == 0) return;
+        var look = b.transform.GetChild(0);
+        var home = look.localPosition;
         Tween.Sequence()
-            .Append(t.MoveBy(offset, 0.08f).SetEase(Ease.OutQuad))
-            .Append(t.MoveBy(-offset, 0.12f).SetEase(Ease.InOutQuad))
+            .Append(look.MoveBy(offset, 0.1f).SetEase(Ease.Linear))
+            .Append(look.MoveBy(-offset, 0.1f).SetEase(Ease.Linear))
+            .AppendCallback(() => look.localPosition = home)
             .SetLink(b.sceneObject);
+        if (b is ColorBubble { CoverType: not CoverType.None } && b.transform.childCount > 1)
+        {
+            var cover = b.transform.GetChild(1);
+            Tween.Sequence()
+                .Append(cover.MoveBy(offset, 0.1f).SetEase(Ease.Linear))
+                .Append(cover.MoveBy(-offset, 0.1f).SetEase(Ease.Linear))
+                .SetLink(b.sceneObject);
+        }
     }
 }

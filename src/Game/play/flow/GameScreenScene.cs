@@ -23,8 +23,8 @@ public static class GameScreenScene
     /// <summary>
     /// What the level scene leaves in statics (the aiming's instance, the cell-bounds cache, the
     /// scroll, the pools' screen height, the ads and combination instances, the level record, the
-    /// stars' generator)
-    /// back to a fresh process's state, for tests and tools that build the scene many times over.
+    /// stars' generator, the ghost bubbles) back to a fresh process's state, for tests and tools
+    /// that build the scene many times over.
     /// </summary>
     internal static void ResetStatics()
     {
@@ -37,10 +37,14 @@ public static class GameScreenScene
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
         StarBubble.Random = null;
+        var ghosts = GhostBubbleManager.GetInstanse();
+        ghosts.GhostBubbleList = new();
+        ghosts.gameLogic = null;
+        ghosts.bubbleTypeBoo = true;
     }
 
     /// <summary>The round pause button at the right end of the top bar.</summary>
-    static void BuildPauseButton(Transform canvas, GameScreen screen)
+    static SceneObject BuildPauseButton(Transform canvas, GameScreen screen)
     {
         var bar = canvas.Find("TopBar") ?? canvas;
         var image = Ui.Add<Image>("PauseButton", bar, new Vector2(104f, 104f), new Vector2(1f, 0.5f), new Vector2(-70f, 0f));
@@ -52,6 +56,7 @@ public static class GameScreenScene
         label.color = Color.white;
         label.raycastTarget = false;
         MapUi.Pressable(image.sceneObject, image.transform, screen.OnPauseButtonPressed);
+        return image.sceneObject;
     }
 
     public static GameScreen Build()
@@ -96,6 +101,7 @@ public static class GameScreenScene
         screen.BubbleFactory = factory;
         logic.bubbleFactory = factory;
         logic.fxPool = fx;
+        logic.CombinationCombo = CombinationComboTemplates.CreateEffectPool(root.transform);
 
         var scroll = new SceneObject("GameScroll").AddComponent<GameScroll>();
         scroll.gameScreen = screen;
@@ -108,9 +114,13 @@ public static class GameScreenScene
         // Prewarmed by the level start with the effect pools: the scene is still inactive here.
         screen.ScoreTextPool = hud.ScoreTexts.pool;
         logic.gameUi = hud.GameUi;
-        BuildPauseButton(hud.Canvas.transform, screen);
+        var pause = BuildPauseButton(hud.Canvas.transform, screen);
 
         var launcher = BuildLauncher(screen, logic, factory, pools, glow);
+        var box = screen.GameBox!.transform;
+        LevelScreenParts.Build(screen, hud.Canvas, box.Find("Launcher")!);
+        LauncherEffectsBuilder.Build(screen, launcher, hud.Canvas, (name, x, fromBottom) => Anchored(name, box, x, fromBottom));
+        screen.TopCanvas!.GetComponent<HudLift>()!.hiddenWhileLifted.Add(pause);
         BuildAiming(screen, launcher);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
@@ -155,8 +165,6 @@ public static class GameScreenScene
         launcher.buttomPivot = Anchored("bonusBottom", box.transform, 0f, 0.5f).transform;
         launcher.topPivot = Anchored("bonusTop", box.transform, 0f, 0.8f).transform;
         launcher.numBubblesText = Anchored("Counter", box.transform, 0f, 0.05f);
-        launcher.addBubblesBtn = new SceneObject("AddBubbles");
-        launcher.addBubblesBtn.SetActive(false);
 
         var swap = Anchored("SwapIcon", box.transform, 1.2f, 0.085f);
         swap.AddComponent<CircleCollider2D>().radius = 0.45f;
@@ -182,6 +190,7 @@ public static class GameScreenScene
         marker.SetActive(false);
         shooter.target = marker;
         shooter.shootRay = AimLineBuilder.Build(marker);
+        PreviewMarkers.Build();
         launcher.Shooter = shooter;
         screen.Shooter = shooter;
 

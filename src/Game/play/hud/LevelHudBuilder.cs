@@ -31,7 +31,7 @@ public static class LevelHudBuilder
         var top = Ui.Add<Image>("TopBar", canvas.transform, new Vector2(1040f, TopBarHeight), new Vector2(0.5f, 1f), new Vector2(0f, -TopBarMargin - TopBarHeight / 2f));
         top.sprite = "popup-bg";
         top.type = ImageType.Sliced;
-        top.color = new Color(0.55f, 0.75f, 1f, 0.95f);
+        top.color = new Color(0.55f, 0.75f, 1f, 1f);
         top.raycastTarget = false;
 
         var score = BuildScoreWidget(top.transform);

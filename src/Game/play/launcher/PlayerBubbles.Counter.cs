@@ -107,6 +107,7 @@ public partial class PlayerBubbles
     public void AddBubbleNum(E_AddStepType type)
     {
         GameScreen?.LockInput();
+        if (type == E_AddStepType.Stimulate) SoundPlayer.PlaySoundFx("32");
         var effect = AddBubbleEffectPool?.GetObject();
         var particles = effect?.GetComponent<AddBubbleParticles>();
         particles?.InitPosition();

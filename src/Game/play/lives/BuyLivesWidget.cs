@@ -9,7 +9,13 @@ namespace Orbwright;
 public class BuyLivesWidget : Behaviour
 {
     public GameConfiguration? GameConfig;
+    /// <summary>The life picture and its empty look; kept for the scene, nothing switches them.</summary>
+    public string disabledLifeSprite = "heart";
+    public Image? lifeImage;
+    /// <summary>The total stars earned (the widget's own count).</summary>
     public Text? numLivesText;
+    /// <summary>The lives the keeper reports with each tick and at the countdown's end.</summary>
+    public Text? livesText;
     public Text? timeToNextLifeText;
     public Image? buttonImage;
     public string enabledButtonSprite = "btn-green";
@@ -29,6 +35,7 @@ public class BuyLivesWidget : Behaviour
 
     public void OnLivesCountdownUpdated(TimeSpan span, int lives)
     {
+        ShowLives(lives);
         if (timeToNextLifeText != null)
             timeToNextLifeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
         if (buttonImage != null) buttonImage.sprite = lives == MaxLives ? disabledButtonSprite : enabledButtonSprite;
@@ -36,6 +43,7 @@ public class BuyLivesWidget : Behaviour
 
     public void OnLivesCountdownFinished(int lives)
     {
+        ShowLives(lives);
         if (timeToNextLifeText != null) timeToNextLifeText.text = "Full";
         if (buttonImage != null) buttonImage.sprite = disabledButtonSprite;
         UpdataGameStarNum();
@@ -51,4 +59,9 @@ public class BuyLivesWidget : Behaviour
     }
 
     public void OnBuyButtonPressed() { }
+
+    void ShowLives(int lives)
+    {
+        if (livesText != null) livesText.text = lives.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -84,7 +84,8 @@ public partial class GameLogic
             }
         }
 
-        if (gameConfig != null && gameConfig.IsUserAbs)
+        // A VIP plan already removes the advertisements, so it is never offered to a plan holder.
+        if (gameConfig != null && gameConfig.IsUserAbs && !SubscribeTool.IsVip())
         {
             // A skip chosen today hides the offer, but the boosters this start has earned are still granted.
             bool skippedToday = long.TryParse(player.SkipRemoveAdsTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out long stamp)
@@ -108,7 +109,7 @@ public partial class GameLogic
 
     public void ShowRemoveAds()
     {
-        if (gameScreen != null && GameScreen.HasPopup(RemoveAdsPopupPath)) gameScreen.OpenPopup<Popup>(RemoveAdsPopupPath);
+        if (gameScreen != null && GameScreen.HasPopup(RemoveAdsPopupPath)) gameScreen.OpenPopup<RemoveAdsPop>(RemoveAdsPopupPath, p => p.SetHookSetState());
     }
 
     /// <summary>Grants the temporary booster of a watched advertisement and the don't-give-up package's boosters.</summary>
@@ -126,10 +127,7 @@ public partial class GameLogic
         if (player.IsShowDontGaveUpRewards)
         {
             player.IsShowDontGaveUpRewards = false;
-            EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.RainbowBubble, new Vector2(-100, 0)));
-            EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.HorizontalBomb, new Vector2(100, 0)));
-            EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.CircleBomb, new Vector2(250, 0)));
-            EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.SuperAim, new Vector2(-250, 0)));
+            PurchaseSteps.AnnounceBoosters();
         }
     }
 

@@ -13,7 +13,7 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
     public static AdsSystem? Instance;
 
     /// <summary>Whether the player holds an active VIP plan, as the store's purchase package reports it.</summary>
-    public static Func<bool> HasActiveVip { get; set; } = () => false;
+    public static Func<bool> HasActiveVip { get; set; } = SubscribeTool.IsVip;
 
     public MaxSDKIniter? m_maxSdk;
     public CrashlyticsInit? m_crash;

@@ -1,24 +1,31 @@
 using Engine.Core;
 using Engine.UI;
+using Sdk.Store;
 
 namespace Orbwright;
 
 /// <summary>
 /// The store's ready-made purchase button: it carries its product id (set from the configuration on
-/// the template) and reports the store's answer through its two callbacks.
+/// the template) and reports the store's answer through its two callbacks. While its purchase waits
+/// for the store, a second press asks for nothing more.
 /// </summary>
 public sealed class IapButton : Behaviour
 {
     public string productId = "";
-    public float price;
-    public Action<string>? onPurchaseComplete;
-    public Action<string, string>? onPurchaseFailed;
+    public Action<StoreProduct>? onPurchaseComplete;
+    public Action<StoreProduct, string>? onPurchaseFailed;
 
     protected override void Awake() => GetComponent<Button>()?.AddListener(Buy);
 
-    public void Buy() => StoreStandIn.Instance.Purchase(productId, price,
-        id => onPurchaseComplete?.Invoke(id), (id, reason) => onPurchaseFailed?.Invoke(id, reason));
+    public void Buy()
+    {
+        if (StoreService.IsPending(productId)) return;
+        StoreStandIn.Instance.Purchase(productId, p => onPurchaseComplete?.Invoke(p),
+            (p, reason) => onPurchaseFailed?.Invoke(p, reason), IsListening);
+    }
+
+    bool IsListening() => !IsDestroyed && sceneObject.activeInHierarchy;
 
     /// <summary>A completed purchase counts only for this button's own product.</summary>
-    public bool IsMine(string id) => productId.Length > 0 && id == productId;
+    public bool IsMine(StoreProduct product) => productId.Length > 0 && product.Id == productId;
 }

@@ -34,4 +34,23 @@ public static partial class AndroidUility
     /// <summary>The https store page for a valid package name, else null.</summary>
     public static string? StorePageUrl(string? appPackage) =>
         appPackage != null && PackageName().IsMatch(appPackage) ? StorePageBase + appPackage : null;
+
+    /// <summary>
+    /// The installed build's version code. The desktop has no package manager, so it is read from
+    /// the application version ("1.2.3" is 10203), which grows with every release just the same.
+    /// </summary>
+    public static int GetBoundleVersionCode()
+    {
+        var parts = Application.version.Split('.');
+        int code = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i < parts.Length && int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) ? Math.Clamp(v, 0, 99) : 0;
+            code = code * 100 + n;
+        }
+        return code;
+    }
+
+    /// <summary>Whether the platform's store services are there; a desktop has none.</summary>
+    public static bool IsPlayServicesAvailable() => false;
 }

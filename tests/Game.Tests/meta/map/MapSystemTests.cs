@@ -42,6 +42,28 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void The_ground_draws_under_every_button_and_joins_piece_to_piece()
+    {
+        var s = OpenMap(40, (38, 3), (39, 2));
+        var items = new List<UiDrawItem>();
+        UiWalker.Collect(s.Canvas!, items);
+        int lastGround = items.FindLastIndex(i => i.Graphic.name == MapGround.BackgroundName);
+        int firstButton = items.FindIndex(i => i.Graphic.GetComponentInParent<LevelButton>() != null);
+        Assert.True(lastGround >= 0 && firstButton > lastGround, $"ground drawn at {lastGround}, the first button at {firstButton}");
+
+        // The pieces' grounds stack edge to edge: every shown piece has its ground, exactly under it.
+        var grounds = s.mapSystem!.ground!.GetComponentsInChildren<Image>();
+        Assert.NotEmpty(grounds);
+        foreach (var link in s.mapSystem.GetComponentsInChildren<GroundLink>())
+        {
+            var piece = ((RectTransform)link.transform).WorldRect;
+            var ground = ((RectTransform)link.ground!.transform).WorldRect;
+            Assert.Equal((piece.xMin, piece.yMin, piece.width, piece.height), (ground.xMin, ground.yMin, ground.width, ground.height));
+            Assert.Equal(link.sceneObject.activeSelf, link.ground.activeSelf);
+        }
+    }
+
+    [Fact]
     public void Buttons_show_the_level_to_play_the_won_levels_with_their_stars_the_locked_ones_and_the_special_ones()
     {
         var s = OpenMap(12, (10, 2), (11, 0), (9, 3));

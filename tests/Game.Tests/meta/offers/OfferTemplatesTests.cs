@@ -16,11 +16,11 @@ public sealed class OfferTemplatesTests : PopupFixture
         StoreService.ResetForTests();
         StoreService.Confirm = (_, answer) => _answers.Add(answer);
         OfferTemplates.RegisterAll();
+        VipTemplates.Register();
         Config.DontGaveUpPack = new GiftBag { StoreId = "pack_give_up", Price = 1.99f, CoinNum = 500, CoinOldNum = 250 };
         Config.WeeklyCard = new StoreDataItem { StoreId = "plan_week", Price = 2.99f, DayCoinNum = 40, TimeNum = 7 };
         Config.MonthlyCard = new StoreDataItem { StoreId = "plan_month", Price = 9.99f, DayCoinNum = 60, TimeNum = 30 };
         Config.AnnualPass = new StoreDataItem { StoreId = "plan_year", Price = 49.99f, DayCoinNum = 90, TimeNum = 365 };
-        SubscribeTool.RegisterPlans(Config);
     }
 
     static void Tap(Popup popup, string name, int times = 2)
@@ -56,6 +56,38 @@ public sealed class OfferTemplatesTests : PopupFixture
         Assert.Equal("1000", popup.m_CoinText!.text);
         Tap(popup, "Close");
         Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void The_coin_offer_sells_its_configured_product_once_and_then_starts_the_level()
+    {
+        Config.DontMissPack = new GiftBag { StoreId = "pack_miss", Price = 0.99f };
+        Prefs.SetInt("num_coins", 50);
+        int runs = 0;
+        var popup = Open<DontMissPop>(PopupFlow.DontMissPath, p => p.OnCloseAction = () => runs++);
+        Tap(popup, "Buy");
+        Assert.Single(_answers);
+        _answers[0](true);
+        Host.Tick(2);
+        Assert.Equal(2050, PlayerModel.Instance.GetCoins());
+        Assert.Equal(2000, SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum);
+        Assert.Equal(1, runs);
+        Assert.True(popup.IsClosing);
+    }
+
+    [Fact]
+    public void A_cancelled_coin_offer_closes_and_still_starts_the_level_once()
+    {
+        Config.DontMissPack = new GiftBag { StoreId = "pack_miss", Price = 0.99f };
+        int runs = 0;
+        var popup = Open<DontMissPop>(PopupFlow.DontMissPath, p => p.OnCloseAction = () => runs++);
+        Tap(popup, "Buy");
+        _answers[0](false);
+        Host.Tick(2);
+        Assert.Equal(200, PlayerModel.Instance.GetCoins());
+        Assert.Equal(0, SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum);
+        Assert.Equal(1, runs);
+        Assert.True(popup.IsClosing);
     }
 
     [Fact]

@@ -16,10 +16,12 @@ public sealed class SpinWheelOnMapTests : MapTest
         GameScenes.Register("Elsewhere", () => { });
     }
 
-    static SpinAward Coins(int count)
+    static SpinAward Coins(int count) => Table("coin", count);
+
+    static SpinAward Table(string name, int count)
     {
         var table = new SpinAward();
-        for (int i = 0; i < 8; i++) table.list.Add(new SpineAwardItem { id = i + 1, name = "coin", count = count, weight = (i + 1) / 8f + (i == 7 ? 0.01f : 0f) });
+        for (int i = 0; i < 8; i++) table.list.Add(new SpineAwardItem { id = i + 1, name = name, count = count, weight = (i + 1) / 8f + (i == 7 ? 0.01f : 0f) });
         return table;
     }
 
@@ -74,6 +76,29 @@ public sealed class SpinWheelOnMapTests : MapTest
         Assert.Equal(5100, shown[^1]);
         Assert.False(spin.m_panel.activeInHierarchy);
         Assert.Equal((int)SpinUI.E_State.icon, Prefs.GetInt(SpinUI.m_spineUIStateKey, -1));
+    }
+
+    [Fact]
+    public void A_booster_prize_is_stored_at_the_claim_and_flies_to_the_play_button()
+    {
+        var (map, spin) = OpenWheel();
+        spin.OnLoadFinish(Table("bomb", 2));
+        SpinToTheAward(spin);
+        Prefs.SetInt("num_boosters_0", 5);
+        Host.Tap(ScreenLayout.Centre(spin.m_claimBtn!));
+        Assert.True(Host.RunUntil(() => Prefs.GetInt("num_boosters_0", 0) == 7, 0.3f), "the claim did not store the boosters");
+        Assert.True(spin.m_awardEndEffect!.activeInHierarchy);
+        var item = spin.awardEndEffectItem!.transform;
+        var start = item.position;
+        string? seen = null;
+        for (int i = 0; i < 60 && seen == null; i++)
+        {
+            Host.Tick();
+            if (map.levelBtn!.GetComponent<Engine.Graphics.Animator>()!.IsInState("Pressed")) seen = "Pressed";
+        }
+        Assert.Equal("Pressed", seen);
+        Assert.Equal(start, item.position);
+        Assert.False(spin.m_awardEndEffect.activeInHierarchy);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class CoinShopTests : PopupFixture, IEventListener<TipsEvent>
         Config.SuperAimBoosterAmount = 3;
         Config.CircleBombBoosterPrice = 480;
         Config.CircleBombBoosterAmount = 2;
+        // The store account can sell once the store knows the weekly plan.
+        Config.WeeklyCard = new StoreDataItem { StoreId = "plan_week", Price = 2.99f, TimeNum = 7 };
         EventManager.RegisterListener(this);
     }
 
@@ -83,7 +85,7 @@ public sealed class CoinShopTests : PopupFixture, IEventListener<TipsEvent>
     [Fact]
     public void A_cancelled_purchase_pays_nothing_and_frees_the_product()
     {
-        Config.IapItems = new() { new IapItem { StoreId = "coins_pack_1", NumCoins = 500 } };
+        Config.IapItems = new() { new IapItem { StoreId = "coins_pack_1", NumCoins = 500, param1 = "0.99" } };
         var shop = Open<BuyCoinsPopup>(BuyCoinsPopup.Path);
         Host.Tick();
         var row = shop.purchasableItems!.GetChild(0).sceneObject.GetComponent<PurchasableItem>()!;

@@ -68,7 +68,7 @@ public class AircraftTests : FlyingBoosterTest
 
         SetOff(plane);
         Assert.Equal(1, InUse(fx));
-        Assert.Contains("Aircraft", Logic.Sounds);
+        Assert.Contains("Aircraft", Sounds);
         // 0.6 s of climb, then 6 cells of sweep to the right at 0.12 s each.
         Host.RunFor(1.25f);
         Assert.Equal(1, InUse(fx));

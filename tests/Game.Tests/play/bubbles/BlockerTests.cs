@@ -30,7 +30,8 @@ public class BlockerTests : KindTest
     [Fact]
     public void A_shot_that_matches_beside_a_black_hole_is_not_swallowed()
     {
-        Build(". R R", ". .");
+        // The green far right keeps the level going once the reds are gone.
+        Build(". R R . . . . . G", ". .");
         var hole = PutBlocker<BlackHoleBubble>(0, 0, BlockerBubbleType.BlackHole);
         FireAt(Shot("R"), 0, 1, 1, 0);
         Settle();
@@ -98,7 +99,7 @@ public class BlockerTests : KindTest
         var blocker = PutBlocker<BlockerBubble>(1, 1, type);
         FireAt(Shot("G"), 0, 0, 1, 0);
         Settle();
-        Assert.Equal(sound == null ? 0 : 1, sound == null ? Logic.Sounds.Count(s => s is "Stone" or "46") : Played(sound));
+        Assert.Equal(sound == null ? 0 : 1, sound == null ? Sounds.Count(s => s is "Stone" or "46") : Played(sound));
         Assert.Same(blocker, At(1, 1));
         AssertSettled();
     }
@@ -136,7 +137,8 @@ public class BlockerTests : KindTest
     [Fact]
     public void Bursts_beside_a_sticky_flower_open_the_petal_facing_each_and_open_petals_stay()
     {
-        Build("R R . .", ". . .", ". . . .");
+        // The green far right keeps the level going once the reds are gone.
+        Build("R R . . . . . . . G", ". . .", ". . . .");
         var flower = PutBlocker<BlockerBubble>(0, 2, BlockerBubbleType.StickyBubble);
         var petals = flower.GetComponent<FlowerBubbleAction>()!;
         FireAt(Shot("R"), 0, 0, 1, 0);

@@ -40,7 +40,7 @@ public class BoosterShotTests : BoosterTest
         Assert.Equal(left, Picture());
         Assert.Equal(score, Logic.GameState.Score);
         Assert.Equal(kindSound != null, Heard().Contains(kindSound ?? ""));
-        if (logicSound != null) Assert.Contains(logicSound, Logic.Sounds);
+        if (logicSound != null) Assert.Contains(logicSound, Sounds);
         Assert.True(booster.IsDestroy);
     }
 
@@ -70,12 +70,13 @@ public class BoosterShotTests : BoosterTest
         AimAt(bomb, At(2, 1), 3, 1);
         var preview = Previews[^1]._bubbles!;
         Assert.Equal(7, preview.Count); // the landing cell and its six, the extra row below included
+        Launcher.haveThirdBubble = true;
         Fire(bomb, Aim._shootPath.ToArray());
         Settle();
         AssertSettled();
         Assert.Equal(new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." }, Picture());
         Assert.Single(reports.OfType<Use_Bomb>());
-        Assert.Equal(1, Launcher.PropsUsed);
+        Assert.False(Launcher.haveThirdBubble, "the launcher was not told the board booster was used");
     }
 
     sealed class DotListener(List<object> into) : IEventListener<BubbleDotEvent>
@@ -89,13 +90,13 @@ public class BoosterShotTests : BoosterTest
         Build(Board4);
         var row = Loaded(BoosterBubbleType.HorizontalBomb);
         AimAt(row, At(2, 1), 3, 1);
-        Assert.Equal(Enumerable.Range(0, 4).Select(c => new Vector3(Cell(3, c), 0f)), Previews[^1]._bubbles!);
+        AssertAt(Enumerable.Range(0, Board.Tiles[3].Count).Select(c => new Vector3(Cell(3, c), 0f)), Previews[^1]._bubbles!);
         Assert.Same(row, Assert.Single(row._exloadBubble));
 
         var lightning = Loaded(BoosterBubbleType.Lightning);
         AimAt(lightning, At(2, 1), 3, 1);
         var cells = new[] { (2, 1), (2, 2), (1, 0), (1, 1), (1, 2), (0, 1), (0, 2) };
-        Assert.Equal(cells.Select(c => new Vector3(Cell(c.Item1, c.Item2), 0f)), Previews[^1]._bubbles!);
+        AssertAt(cells.Select(c => new Vector3(Cell(c.Item1, c.Item2), 0f)), Previews[^1]._bubbles!);
         Assert.Equal(7, lightning._exloadBubble.Count); // six bubbles of the pattern and the lightning
 
         int before = Previews.Count;

@@ -9,10 +9,9 @@ namespace Game.Tests.play;
 /// Token boards with boosters on them, a picture of what is left, the aim previews and the sound
 /// effects the kinds play through the sound player.
 /// </summary>
-public abstract class BoosterTest : ShotTest, IDisposable
+public abstract class BoosterTest : ShotTest
 {
     protected readonly List<PreviewSelectPosEvent> Previews = new();
-    protected readonly List<string> Played = new();
     readonly PreviewListener previews;
 
     sealed class PreviewListener(List<PreviewSelectPosEvent> into) : IEventListener<PreviewSelectPosEvent>
@@ -22,29 +21,16 @@ public abstract class BoosterTest : ShotTest, IDisposable
 
     protected BoosterTest()
     {
-        StarBubble.Random = new Random(7);
         previews = new PreviewListener(Previews);
         EventManager.RegisterListener<PreviewSelectPosEvent>(previews);
-        var rows = new[] { "18", "21", "7" }.Select(n => new SoundCfg { Name = n, Audio = new AudioClip(n, 100f), Overlay = 5 }).ToArray();
-        Engine.Storage.Prefs.SetInt("sound_enabled", 1);
-        SoundSystem.Create(new[] { new SoundCollection { SoundCfg = rows.ToList() } }, prewarm: 1);
-        SoundPlayer.Initialize();
-    }
-
-    void IDisposable.Dispose()
-    {
-        SoundPlayer.ResetForTests();
-        Dispose();
     }
 
     /// <summary>The sound effects heard so far, by name.</summary>
-    protected List<string> Heard() =>
-        SceneObject.FindAllOfType<SoundFx>().Where(p => p.audioSource!.isPlaying).Select(p => p._id).ToList();
+    protected List<string> Heard() => Sounds;
 
     protected T Booster<T>(BoosterBubbleType type, int row, int column) where T : BoosterBubble
     {
         var obj = Factory.CreateBubble(new BoosterTileInfo { BubbleType = type })!;
-        if (obj.GetComponent<Falling>() == null) obj.AddComponent<Falling>();
         return Put(row, column, (T)obj.GetComponent<BoosterBubble>()!);
     }
 
@@ -70,7 +56,7 @@ public abstract class BoosterTest : ShotTest, IDisposable
     }
 
     /// <summary>The board as token rows: colours by letter, "I" iron, "X" a booster, "." empty.</summary>
-    protected string[] Picture() => Board.Tiles.Take(Board.Rows).Select(row => string.Join(" ", row.Select(b => b switch
+    protected string[] Picture() => Board.Tiles.Take(Board.Rows).Select((row, r) => string.Join(" ", row.Take(Widths[r]).Select(b => b switch
     {
         null => ".",
         ColorBubble c => Token(c.Type),

@@ -25,7 +25,8 @@ public class BoxAndTriggerTests : KindTest
     public void Two_coin_boxes_beside_a_burst_both_pay_once_and_an_egg_beside_it_stays_shut()
     {
         SccessiveVctoryManager.ResetForTests();
-        Build("R R . .", ". . .", ". . . .");
+        // The green far right keeps the level going once the reds are gone.
+        Build("R R . . . . . . . G", ". . .", ". . . .");
         var one = PutKind<BoxBubble>(0, 2, new BoxBubbleInfo { BoxType = BoxBubbleType.OneCoin });
         var five = PutKind<BoxBubble>(1, 1, new BoxBubbleInfo { BoxType = BoxBubbleType.FiveCoin });
         var egg = PutKind<BoxBubble>(0, 3, new BoxBubbleInfo { BoxType = BoxBubbleType.Box });

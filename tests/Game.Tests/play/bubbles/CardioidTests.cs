@@ -60,10 +60,10 @@ public class CardioidTests : FlyingBoosterTest
         var heartNeighbours = CellsOf(LevelUtils.GetNeighbours(Board, heart)!);
         SetOff(heart);
         Host.RunFor(0.8f);
-        Assert.DoesNotContain("48", Logic.Sounds);
+        Assert.DoesNotContain("48", Sounds);
         Assert.Same(partner, At(5, 4));
         Host.RunFor(0.1f);
-        Assert.Contains("48", Logic.Sounds);
+        Assert.Contains("48", Sounds);
         Settle();
         AssertSettled();
         foreach (var (r, c) in heartNeighbours) Assert.True(At(r, c) != null, $"({r}, {c})");
@@ -87,7 +87,7 @@ public class CardioidTests : FlyingBoosterTest
         AssertSettled();
         Assert.All(around, b => Assert.Null(At(b.Row, b.Column)));
         Assert.Same(far, At(0, 4));
-        Assert.DoesNotContain("48", Logic.Sounds);
+        Assert.DoesNotContain("48", Sounds);
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public class CardioidTests : FlyingBoosterTest
         Aim._shootPath.Add(Contact(At(3, 4)!, Cell(4, 4), 4, 4));
         heart.SetDir(Vector3.UnitY, Aim.topHeight);
         var area = CardioidBubble.GetPoses(4, 4, Board);
-        // The marks cover the area's cells that are laid out; the extra row below the board is not.
-        Assert.Equal(area.Count(p => p.Y < Board.Rows), Marks[^1]._bubbles!.Count);
+        // The marks cover the area's cells that are laid out, the empty row below the board's rows included.
+        Assert.Equal(area.Count(p => p.Y < Screen.tilePositions.Count), Marks[^1]._bubbles!.Count);
         var expected = CardioidBubble.GetLightningMatrice(Board, 4, 4).Prepend(heart).ToList();
         Assert.Equal(expected, heart._exloadBubble);
         Assert.Equal(expected, heart.Resolve(Board, heart));

@@ -32,7 +32,6 @@ public abstract class FlyingBoosterTest : ShotTest
         var old = At(row, column);
         if (old != null) old.DestroyBubble();
         var obj = Factory.CreateBubble(new BoosterTileInfo { BubbleType = type })!;
-        if (obj.GetComponent<Falling>() == null) obj.AddComponent<Falling>();
         var booster = Assert.IsType<T>(obj.GetComponent<BoosterBubble>());
         return Put(row, column, booster);
     }
@@ -47,10 +46,6 @@ public abstract class FlyingBoosterTest : ShotTest
     protected static (int, int)[] CellsOf(IEnumerable<Bubble> list) => list.Select(b => (b.Row, b.Column)).ToArray();
 
     protected static (int, int)[] CellsOf(IEnumerable<Vector2> list) => list.Select(p => ((int)p.Y, (int)p.X)).ToArray();
-
-    /// <summary>The copies of the pool in use.</summary>
-    protected static int InUse(ObjectPool? pool) =>
-        pool!.GetComponentsInChildren<PooledObject>(true).Count(p => p.sceneObject.activeSelf);
 
     /// <summary>Sets the booster off as a hit from another blast would.</summary>
     protected void SetOff(Bubble booster) => Logic.DestroyBubble(booster, GameLogic.E_DesType.hit, true, false);

@@ -45,13 +45,13 @@ public class HorseTests : FlyingBoosterTest
         SetOff(horse);
         // 0.43 s to take off and 0.86 s in the air: nothing has landed before 1.29 s.
         Host.RunFor(1.2f);
-        Assert.DoesNotContain("45", Logic.Sounds);
+        Assert.DoesNotContain("45", Sounds);
         Assert.True(Screen.IsInputLocked > 0);
         Host.RunFor(0.2f);
-        Assert.Single(Logic.Sounds, "45");
+        Assert.Single(Sounds, "45");
         Assert.Equal(1, horse.jumpNum);
         Settle(8f);
-        Assert.Equal(3, Logic.Sounds.Count(s => s == "45"));
+        Assert.Equal(3, Sounds.Count(s => s == "45"));
         Assert.Equal(0, horse.jumpNum);
         Assert.Equal(0, InUse(Fx.GetBoosterBubbleParticlePool(BoosterBubbleType.Horse)));
         AssertSettled();
@@ -61,13 +61,14 @@ public class HorseTests : FlyingBoosterTest
     [Fact]
     public void A_run_ends_when_no_candidate_is_left()
     {
-        Build("R .", ".");
+        // One shot in hand, so the win that clears the board fires no bonus shots into the score.
+        Build(info => info.NumBubbles = 1, "R .", ".");
         var horse = Booster<HorseBubble>(0, 1, BoosterBubbleType.Horse);
         var only = At(0, 0)!;
         SetOff(horse);
         Settle(5f);
         Assert.True(only.IsDestroy);
-        Assert.Single(Logic.Sounds, "45");
+        Assert.Single(Sounds, "45");
         Assert.Equal(0, horse.jumpNum);
         Assert.Equal(0, InUse(Fx.GetBoosterBubbleParticlePool(BoosterBubbleType.Horse)));
         AssertSettled();

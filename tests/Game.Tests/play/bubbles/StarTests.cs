@@ -81,7 +81,7 @@ public class StarTests : BoosterTest
         Assert.Equal(3, Count(b => b is ColorBubble { Type: ColorBubbleType.Blue }));
         Settle();
         AssertSettled();
-        Assert.Contains("20", Logic.Sounds);
+        Assert.Contains("20", Sounds);
         Assert.True(star.IsDestroy);
         Assert.Equal(0, Count(b => b is ColorBubble { Type: ColorBubbleType.Blue }));
     }

@@ -11,10 +11,12 @@ public class GameScrollTests : ShotTest
     [InlineData(true, 1.2f)]
     public void The_scroll_waits_then_keeps_the_lowest_row_where_it_was(bool longEffect, float wait)
     {
-        Build("R R R", "B B", "G G G");
+        // Twelve rows reach above the top position, so clearing the lowest brings the board down a row.
+        BuildUnscrolled(Enumerable.Range(0, 12).Select(r => r % 2 == 0 ? "R R R" : "B B").ToArray());
         float before = Logic.tilePositions[0][0].Y;
-        foreach (var b in Board.Tiles[2].ToArray()) { b!.DestroyBubble(); }
-        for (int c = 0; c < 3; c++) Board.Tiles[2][c] = null;
+        float row = Screen.tileHeight * 0.88f;
+        foreach (var b in Board.Tiles[11].Where(b => b != null).ToArray()) b!.DestroyBubble();
+        for (int c = 0; c < Board.Tiles[11].Count; c++) Board.Tiles[11][c] = null;
         bool called = false;
         Scroll.PerformScroll(longEffect, () => called = true);
         Assert.Equal(longEffect, called);
@@ -23,10 +25,11 @@ public class GameScrollTests : ShotTest
         Assert.Equal(before, Logic.tilePositions[0][0].Y);
         Host.RunFor(0.25f);
         Assert.Equal(0, Screen.IsInputLocked);
-        Assert.Equal(before - 0.88f, Logic.tilePositions[0][0].Y, 3);
-        Assert.Equal(-0.88f, GameScroll.scrolled_height, 3);
-        Assert.Equal(-0.88f, Prefs.GetFloat("scrolled_height"), 3);
-        Assert.Equal(before - 0.88f, At(0, 0)!.transform.position.Y, 3);
+        Assert.Equal(before - row, Logic.tilePositions[0][0].Y, 3);
+        Assert.Equal(-row, GameScroll.scrolled_height, 3);
+        Assert.Equal(-row, Prefs.GetFloat("scrolled_height"), 3);
+        Assert.Equal(before - row, At(0, 0)!.transform.position.Y, 3);
+        Assert.False(Scroll.isScrollDisabled);
     }
 
     [Fact]
@@ -44,8 +47,7 @@ public class GameScrollTests : ShotTest
     [Fact]
     public void A_board_reaching_the_top_position_is_pinned_there_at_88_percent_of_the_screen()
     {
-        Cam.orthographicSize = 5f;
-        Build("R R R", "B B");
+        BuildUnscrolled("R R R", "B B");
         Scroll.PerformScroll(false, null);
         Settle(1f);
         float top = Screen.ScreenToWorldPoint(new Vector2(0f, 0.88f * Engine.Platform.Screen.height)).Y;

@@ -70,6 +70,37 @@ public class LevelFlowTests : LevelSceneTest
     }
 
     [Fact]
+    public void A_level_scene_that_is_gone_is_let_go_by_the_board_singletons()
+    {
+        Play(1);
+        Assert.Same(Logic, GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Same(Logic, CombinationBombManager.GetInstanse().gameLogic);
+        Engine.Scenes.GameScenes.Register("Elsewhere", static () => { });
+        Engine.Scenes.GameScenes.Load("Elsewhere");
+        Host.Tick(2);
+        Assert.Null(GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Null(CombinationBombManager.GetInstanse().gameLogic);
+        Assert.Empty(CombinationBombManager.GetInstanse().cacheBubble);
+    }
+
+    [Fact]
+    public void A_level_that_fails_while_the_loading_screen_brings_it_up_still_leads_back_to_the_map()
+    {
+        var globals = new SceneObject("Globals") { tag = Globals.Tag };
+        globals.KeepOnLoad();
+        var g = globals.AddComponent<Globals>();
+        g._loadingUI = new SceneObject("Loading").AddComponent<LoadingUI>();
+        g._loadingUI.sceneObject.KeepOnLoad();
+        int mapLoads = 0;
+        Engine.Scenes.GameScenes.Register(GameScreen.SceneName, () => GameScreenScene.Build());
+        Engine.Scenes.GameScenes.Register(GameScreen.MapSceneName, () => mapLoads++);
+        Levels[1] = "{\"Number\": 3}";
+        PlayerModel.Instance.LastSelectLevel = 1;
+        g.LoadScene(GameScreen.SceneName, false, false, null);
+        Assert.True(Host.RunUntil(() => mapLoads == 1, 5f), "the player was left on the empty level screen");
+    }
+
+    [Fact]
     public void A_broken_level_file_is_named_with_the_field_at_fault()
     {
         Levels[7] = "{\"Number\": 7}";

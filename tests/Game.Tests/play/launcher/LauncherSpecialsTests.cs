@@ -45,17 +45,21 @@ public class LauncherSpecialsTests : FlyingBoosterTest
         Build("R G B Y R", "G B Y R", "B Y R G B");
         PlayerModel.Instance.LastSelectLevel = 7;
         var rocket = Rocket(Cell(0, 2).X);
-        var lane = new[] { At(2, 2)!, At(1, 1)!, At(1, 2)!, At(0, 2)! };
+        // The lane is 1.4 wide: it takes the cells on either side of the rocket's column too, bottom row first.
+        var cells = new[] { (2, 1), (2, 2), (2, 3), (1, 1), (1, 2), (0, 1), (0, 2), (0, 3) };
+        var lane = cells.Select(c => At(c.Item1, c.Item2)!).ToArray();
         Assert.False(rocket.m_fire!.activeSelf);
+        Launcher.IsSpecialBubbleActive = true;
         Fire(rocket, new Shooter.ShootPointInfo(new Vector3(Cell(0, 2).X, 50f, 0f), rocket.transform.position, Vector3.UnitY, null, false, 0, 0, false, null));
         Assert.True(rocket.m_fire.activeSelf);
-        Assert.Equal(new[] { (2, 2), (1, 1), (1, 2), (0, 2) }, CellsOf(lanes[^1]._bubbles!));
+        Assert.Equal(cells, CellsOf(lanes[^1]._bubbles!));
         Assert.Equal(7, Assert.IsType<Use_Rocket>(Assert.Single(reports)).id);
         Settle();
         AssertSettled();
-        Assert.Contains("6", Logic.Sounds);
+        Assert.Contains("6", Sounds);
         Assert.All(lane, b => Assert.True(b.IsDestroy));
-        Assert.Equal(new[] { 1 }, Launcher.SpecialShots);
+        Assert.False(Launcher.IsSpecialBubbleActive, "the launcher was not told the rocket was resolved");
+        Assert.Contains("Energy", Sounds);
     }
 
     SpecialBubble Energy()

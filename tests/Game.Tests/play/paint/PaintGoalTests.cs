@@ -123,7 +123,9 @@ public class PaintGoalTests : KindTest
         Assert.Equal(complete, piece.go!.activeSelf);
         Assert.Equal(complete ? 0 : 1, picture.list.Count);
         Assert.Equal(complete ? "100%" : "0%", ui.PaintColorWidget.text!.text);
-        Assert.Equal(1, Count());
+        // A complete picture wins a paint level, and the win bursts whatever is left on the board.
+        Assert.Equal(complete, Logic.GameWon);
+        Assert.Equal(complete ? 0 : 1, Count());
         AssertSettled();
     }
 }

@@ -93,14 +93,16 @@ public class ShotLockBalanceTests : ShotTest
     [Fact]
     public void A_shot_that_finds_no_cell_goes_back_and_the_level_goes_on()
     {
-        Build("Y B G", "G Y");
+        // A goal already met shows that the goals are judged after the shot.
+        Build(info => info.Goals.Add(new CollectBubblesGoal { Type = ColorBubbleType.Green, Amount = 1 }), "Y B G", "G Y");
+        Logic.GameState.ExplodedBubbles[ColorBubbleType.Green] = 1;
         var shot = Shot("R");
         FireAt(shot, 0, 0, 1, 0);
+        Assert.Equal(5, Count());
         Settle();
         Assert.True(shot.IsDestroy);
         Assert.Equal(new HitCombEvent(false, -1), Hits.Single());
-        Assert.True(Logic.GoalChecks > 0);
-        Assert.Equal(5, Count());
+        Assert.True(Logic.GameWon, "the goals were not judged after the shot");
     }
 
     [Fact]
@@ -120,11 +122,12 @@ public class ShotLockBalanceTests : ShotTest
     public void The_energy_bomb_that_lands_nowhere_spends_itself()
     {
         Build("R R .", ". .");
-        var bomb = new SceneObject("Energy").AddComponent<SpecialBubble>();
+        var bomb = Pools.EnergyBubblePool!.GetObject()!.GetComponent<SpecialBubble>()!;
         bomb.GameLogic = Logic;
+        Launcher.IsSpecialBubbleActive = true;
         Fire(bomb, new Shooter.ShootPointInfo(new Vector3(0f, 50f, 0f), Vector3.Zero, Vector3.UnitY, null, false, 0, 0, false, null));
         Settle();
-        Assert.Equal(new[] { 2 }, Launcher.SpecialShots);
+        Assert.False(Launcher.IsSpecialBubbleActive, "the launcher was not told the energy bomb was resolved");
         Assert.Equal(new HitCombEvent(false, 0), Hits.Single());
         Assert.Equal(2, Count());
     }

@@ -18,7 +18,7 @@ public class ShotResolutionTests : ShotTest
         Assert.NotNull(At(0, 2));
         Assert.Equal(30, Logic.GameState.Score);
         Assert.Equal(new HitCombEvent(true, 1), Hits.Single());
-        Assert.Contains("1", Logic.Sounds);
+        Assert.Contains("1", Sounds);
         AssertSettled();
 
         Hits.Clear();
@@ -28,7 +28,7 @@ public class ShotResolutionTests : ShotTest
         Settle();
         Assert.Same(pair, At(1, 0));
         Assert.Equal(new HitCombEvent(false, -1), Hits.Single());
-        Assert.Contains("2", Logic.Sounds);
+        Assert.Contains("2", Sounds);
         AssertSettled();
     }
 
@@ -101,7 +101,7 @@ public class ShotResolutionTests : ShotTest
     [Theory]
     [InlineData(GameLogic.E_DesType.hit, 10)]
     [InlineData(GameLogic.E_DesType.fall, 20)]
-    [InlineData(GameLogic.E_DesType.end, 5)]
+    [InlineData(GameLogic.E_DesType.end, 30)]
     [InlineData(GameLogic.E_DesType.no, 0)]
     public void Each_removal_kind_scores_its_value(GameLogic.E_DesType kind, int score)
     {
@@ -115,14 +115,15 @@ public class ShotResolutionTests : ShotTest
     [Fact]
     public void Voids_turned_into_a_burst_colour_chain_the_group_they_complete()
     {
-        Build("R R V R R", ". . . .");
+        // The green far right keeps the level going once the reds are gone.
+        Build("R R V R R . . . G", ". . . .");
         FireAt(Shot("R"), 0, 0, 1, 0);
         Host.RunFor(0.6f);
         Assert.True(At(0, 2) is ColorBubble { Type: ColorBubbleType.Red });
         Assert.NotNull(At(0, 4));
         Settle();
-        Assert.Equal(0, Count());
-        Assert.Single(Logic.Sounds, s => s == "9");
+        Assert.Equal(1, Count());
+        Assert.Single(Sounds, s => s == "9");
         Assert.False(Logic.IsChainingVoids);
         Assert.Equal(0, Logic.voidCounter);
         AssertSettled();
@@ -146,14 +147,15 @@ public class ShotResolutionTests : ShotTest
         Assert.Equal(CoverType.None, covered.CoverType);
         Assert.False(coverObject.activeSelf);
         Assert.Equal(shotsLeft, Launcher.NumBubblesLeft);
-        if (sound != null) Assert.Single(Logic.Sounds, s => s == sound);
+        if (sound != null) Assert.Single(Sounds, s => s == sound);
         AssertSettled();
     }
 
     [Fact]
     public void A_reduce_cover_dropped_with_an_island_costs_no_shot()
     {
-        Build("R R .", "Y .", ". . .");
+        // The green far right keeps the level going once the reds and the yellow are gone.
+        Build("R R . . . . . . G", "Y .", ". . .");
         var hanging = (ColorBubble)At(1, 0)!;
         Factory.AddCover(hanging.sceneObject, CoverType.Reduce);
         FireAt(Shot("R"), 0, 1, 0, 2);
@@ -166,12 +168,6 @@ public class ShotResolutionTests : ShotTest
     [Fact]
     public void A_gem_flies_to_the_goal_display_and_counts_once_arrived()
     {
-        var fly = Host.Loop.Templates.Register("Test/GemFly", o => o.AddComponent<GemMoveParticles>());
-        var pool = new SceneObject("GemFly").AddComponent<ObjectPool>();
-        pool.Prefab = fly;
-        Fx.GemBubbleParticlePools[2] = pool;
-        Screen.LevelGoalsWidget = new SceneObject("Goals").AddComponent<LevelGoalsWidget>();
-        Screen.LevelGoalsWidget.transform.position = new Vector3(3f, 40f, 0f);
         Build("R R B", ". .");
         var gem = Factory.CreateBubble(new GemBubbleInfo { Type = ColorBubbleType.Red })!.GetComponent<GemBubble>()!;
         Board.Tiles[0][0]!.DestroyBubble();
@@ -184,6 +180,30 @@ public class ShotResolutionTests : ShotTest
         Settle();
         Assert.Equal(1, Logic.GameState.CollectedGems);
         Assert.Equal(0, Logic._waitForCollect);
+        Assert.Single(Sounds, s => s == "43");
+        Assert.Equal(0, InUse(Fx.GetGemBubbleParticlePool(ColorBubbleType.Red)));
+        AssertSettled();
+    }
+
+    [Fact]
+    public void A_landed_shot_shakes_the_drawings_beside_it_while_the_bubbles_keep_their_cells()
+    {
+        Build("R G B", ". .");
+        var beside = At(0, 1)!;
+        var cell = beside.transform.position;
+        var look = beside.transform.GetChild(0);
+        FireAt(Shot("Y"), 0, 0, 1, 0);
+        bool shook = false;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Tick();
+            // The match and its ceiling test read the bubble's own position while the shake runs.
+            Assert.Equal(cell, beside.transform.position);
+            shook |= look.localPosition.LengthSquared() > 1e-6f;
+        }
+        Assert.True(shook, "the drawing beside the shot never moved");
+        Settle();
+        Assert.Equal(Vector3.Zero, look.localPosition);
         AssertSettled();
     }
 }

@@ -24,9 +24,10 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
         MaxBanner._instance = null;
         MaxInter._instance = null;
         MaxRewarded._instance = null;
-        AdsSystem.HasActiveVip = () => false;
+        AdsSystem.HasActiveVip = SubscribeTool.IsVip;
         AdMediation.Reset();
         PushMessaging.Reset();
+        StoreStandIn.ResetForTests();
         AdSdkSettings.SdkKey = "test-key";
         AdSdkSettings.BannerAdUnitId = "banner-unit";
         AdSdkSettings.InterstitialAdUnitId = "inter-unit";
@@ -49,7 +50,7 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
         MaxBanner._instance = null;
         MaxInter._instance = null;
         MaxRewarded._instance = null;
-        AdsSystem.HasActiveVip = () => false;
+        AdsSystem.HasActiveVip = SubscribeTool.IsVip;
     }
 
     protected static void EnableInterstitials()

@@ -107,8 +107,13 @@ public sealed class RewardedAdsTests : AdsTest
         Assert.False(AdMediation.BannerShowing);
         Assert.Equal(1, Engine.Storage.Prefs.GetInt("buysth", 0));
 
-        AdsSystem.HasActiveVip = () => true;
-        EventManager.RaiseEvent(new RefreshVipState());
+        // A plan bought through the store: the plans popup raises the refresh, which closes the banner.
+        ads.ShowBanner();
+        Assert.True(AdMediation.BannerShowing);
+        StoreStandIn.Instance.RegisterPlan("subs_week", 7);
+        StoreStandIn.Instance.Complete(new Sdk.Store.StoreProduct("subs_week", 2.99m, "USD", "t1"), _ => EventManager.RaiseEvent(new RefreshVipState()));
+        Assert.True(SubscribeTool.IsVip());
+        Assert.False(AdMediation.BannerShowing);
         ads.ShowBanner();
         Assert.False(AdMediation.BannerShowing);
     }

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine.UI;
+using Sdk.Store;
+
+namespace Orbwright;
+
+/// <summary>
+/// An offer sold for real money through one store purchase button: its price, coins and former
+/// coins from the configuration record, the button set to that record's product, and the close
+/// button. Only a completion for the button's own product is honoured.
+/// </summary>
+public abstract class PurchaseOfferPopup : Popup
+{
+    public Button? m_ColseBtn;
+    public IapButton? m_BuyIAPBtn;
+    public Text? m_PriceText;
+    public Text? m_CoinCountText;
+    public Text? m_CoinOldCountText;
+
+    /// <summary>Takes the offer's record from the configuration.</summary>
+    protected abstract void TakeRecord(GameConfiguration cfg);
+
+    protected abstract string StoreId { get; }
+    protected abstract float Price { get; }
+    protected abstract int CoinNum { get; }
+    protected abstract int CoinOldNum { get; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (PurchaseSteps.Config is { } cfg) TakeRecord(cfg);
+        m_ColseBtn?.AddListener(OnClickClose);
+        if (m_BuyIAPBtn != null)
+        {
+            m_BuyIAPBtn.productId = StoreId;
+            m_BuyIAPBtn.onPurchaseComplete += onComplete;
+            m_BuyIAPBtn.onPurchaseFailed += onFailed;
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (m_PriceText != null) m_PriceText.text = PurchaseSteps.PriceText(Price);
+        if (m_CoinCountText != null) m_CoinCountText.text = CoinNum.ToString(CultureInfo.InvariantCulture);
+        if (m_CoinOldCountText != null) m_CoinOldCountText.text = CoinOldNum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public abstract void OnClickClose();
+
+    public void onComplete(StoreProduct product)
+    {
+        if (m_BuyIAPBtn != null && m_BuyIAPBtn.IsMine(product)) BuySucc(product.Id);
+    }
+
+    /// <summary>A failed purchase leaves the offer open.</summary>
+    public void onFailed(StoreProduct product, string reason) { }
+
+    public abstract void BuySucc(string id);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Links in rich text: parsed onto their runs, and found under a point as the text is laid out.</summary>
+public sealed class TextLinksTests : EngineTest
+{
+    [Fact]
+    public void Link_tags_mark_their_runs_and_leave_the_letters_alone()
+    {
+        var runs = RichText.Parse("Read <link=\"https://a.example/p\"><color=red>Policy</color></link> and <link=t>Terms</link>");
+        Assert.Equal("Read Policy and Terms", RichText.PlainText("Read <link=\"https://a.example/p\"><color=red>Policy</color></link> and <link=t>Terms</link>"));
+        Assert.Equal([null, "https://a.example/p", null, "t"], runs.Select(r => r.Link));
+        Assert.Equal("<link=>x", RichText.PlainText("<link=>x"));
+    }
+
+    [Theory]
+    [InlineData(0, 150, 0, "first")]
+    [InlineData(0, 100, 0, "")]
+    [InlineData(1, 30, 0, "second")]
+    [InlineData(1, 30, 60, "")]
+    public void The_link_under_a_point_is_found_line_by_line(int line, float x, float belowLine, string expected)
+    {
+        var canvas = Ui.CreateCanvas("Canvas");
+        var text = Ui.Add<Text>("Links", canvas.transform, new Vector2(800, 200));
+        text.alignment = TextAnchor.UpperLeft;
+        text.fontSize = 40f;
+        // Headless, a glyph is 0.55 of the size wide: 22 units here.
+        text.text = "Read <link=first>Privacy</link> now\n<link=second>Terms</link>";
+        var box = text.rectTransform.WorldRect;
+        var point = new Vector2(box.x + x, box.y + 20 + line * 44 + belowLine);
+        int index = TextLinks.FindIntersectingLink(text, point, out string id);
+        Assert.Equal(expected, id);
+        Assert.Equal(expected == "" ? -1 : line, index);
+    }
+}
