@@ -8,7 +8,8 @@ namespace LevelBot;
 /// place in the game asks for (the bot's play does not depend on the budget, so each attempt wins
 /// under any budget at least as large as the shots it took). Stars come from a run on those
 /// budgets: one star for any win (half the lowest winning score), two from the lower third of the
-/// winning scores, three from the top quarter, so three stars are within reach but not given away.
+/// winning scores (at most two thirds of the way from one star to three), three from the top
+/// quarter, so three stars are within reach but not given away.
 /// </summary>
 public static class Calibrator
 {
@@ -118,9 +119,11 @@ public static class Calibrator
             if (scores.Count == 0) continue;
             // Rounded down and kept apart downwards, so a level whose wins all score alike still gives three stars.
             int star3 = Math.Max(20, Floor10(Quantile(scores, 0.75)));
-            int star2 = Math.Min(Floor10(Quantile(scores, 0.35)), star3 - 10);
             // Half the lowest winning score: a win the bot would call poor still earns its star.
-            int star1 = Math.Max(0, Math.Min(Floor10(scores[0] / 2), star2 - 10));
+            int star1 = Math.Max(0, Math.Min(Floor10(scores[0] / 2), star3 - 20));
+            // At most two thirds of the way up, so the three marks stand apart on the score bar
+            // even where the winning scores lie close together.
+            int star2 = Math.Max(star1 + 10, Math.Min(Floor10(Quantile(scores, 0.35)), Floor10(star1 + (star3 - star1) * 2 / 3.0)));
             var old = calibration.For(g.Key) ?? default;
             calibration.Set(g.Key, old with { Star1 = star1, Star2 = star2, Star3 = star3 });
         }

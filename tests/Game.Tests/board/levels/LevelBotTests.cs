@@ -49,7 +49,7 @@ public class LevelBotTests
 
         Calibrator.SetStars(calibration, generous);
         var e = calibration.For(300)!.Value;
-        Assert.Equal((15, 500, 1100, 1300), (e.Shots, e.Star1, e.Star2, e.Star3));
+        Assert.Equal((15, 500, 1030, 1300), (e.Shots, e.Star1, e.Star2, e.Star3));
         var reread = Calibration.Parse(calibration.ToCsv("measured"), "x.csv").For(300);
         Assert.Equal(e, reread);
 
