@@ -28,11 +28,14 @@ public sealed class RaylibHost : IDisposable
     UiDrawer? _ui;
     RaylibAudioOutput? _audio;
     bool _screenshotDue;
+    readonly InputScript? _script;
+    string? _scriptShot;
     bool _focused = true, _minimised;
 
     public RaylibHost(WindowOptions options, string[] args)
     {
         _options = options;
+        _script = options.Script;
         Loop = new FrameLoop();
         DataDir = EngineStartup.Boot(Loop, args);
     }
@@ -80,7 +83,13 @@ public sealed class RaylibHost : IDisposable
         {
             SyncScreen();
             SyncFocus();
-            _input.Feed(Loop.Input);
+            if (_script != null)
+            {
+                var (shot, quit) = _script.Advance(Engine.Time.GameTime.realtimeSinceStartup, Loop.Input, Screen.height);
+                _scriptShot = shot;
+                if (quit) Application.Quit();
+            }
+            _input.Feed(Loop.Input, pointer: _script == null || !_script.HoldsPointer);
             _audio?.Update();
             _screenshotDue = _options.ScreenshotPath != null && FramesRun == _options.Frames - 1;
             float dt = FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime();
@@ -123,6 +132,7 @@ public sealed class RaylibHost : IDisposable
             _world!.Draw();
             _ui!.Draw();
             if (_screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
+            if (_scriptShot != null) SaveScreenshot(_scriptShot);
         }
         finally { Raylib.EndDrawing(); }
     }

@@ -31,14 +31,15 @@ public sealed class RaylibInput
         return new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
     }
 
-    public void Feed(InputState input)
+    /// <summary>Feeds the frame's input; without <paramref name="pointer"/> the mouse is left out (a script holds it).</summary>
+    public void Feed(InputState input, bool pointer = true)
     {
         var p = Pointer();
-        input.FeedPointer(p);
+        if (pointer) input.FeedPointer(p);
         var wheel = Raylib.GetMouseWheelMoveV();
         // Raylib's horizontal wheel is positive to the left; the engine's is positive to the right.
         if (wheel != Vector2.Zero) input.FeedScroll(new Vector2(-wheel.X, wheel.Y));
-        for (int b = 0; b < 3; b++)
+        for (int b = 0; b < 3 && pointer; b++)
         {
             var mb = (MouseButton)b;
             // A press and release inside one poll still reach the game as a down then an up.

@@ -11,10 +11,12 @@ public sealed record WindowOptions
     /// <summary>A PNG of the window is saved here after the last frame (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
     public bool Audio { get; init; } = true;
+    /// <summary>Timed pointer actions and screenshots to play, from <c>--script FILE</c> (<see cref="InputScript"/>).</summary>
+    public InputScript? Script { get; init; }
     /// <summary>No frame cap and no vsync (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Reads <c>--frames N</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>); other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c>, <c>--screenshot PATH</c>, <c>--script FILE</c> and <c>--no-audio</c>; other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -30,6 +32,16 @@ public sealed record WindowOptions
                 case "--screenshot" when i + 1 < args.Length:
                     o = o with { ScreenshotPath = Path.GetFullPath(args[++i]) };
                     break;
+                case "--script" when i + 1 < args.Length:
+                {
+                    string file = args[++i];
+                    try { o = o with { Script = InputScript.Parse(File.ReadAllText(file)) }; }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                    {
+                        throw new ArgumentException($"--script \"{file}\": {e.Message}", e);
+                    }
+                    break;
+                }
                 case "--no-audio":
                     o = o with { Audio = false };
                     break;
