@@ -65,7 +65,7 @@ public static class MapBench
             scroll.verticalNormalizedPosition = i / (float)(ScrollFrames - 1);
             host.Tick();
             UiWalker.Canvases(canvases);
-            foreach (var c in canvases) UiWalker.Collect(c, items);
+            foreach (var c in canvases) UiWalker.Collect(c, items, UiWalker.Window);
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

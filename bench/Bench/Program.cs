@@ -4,15 +4,17 @@ namespace Bench;
 public static class Program
 {
     // Add a benchmark: one entry here, its code in its own file.
-    static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = EngineFrameBench.RunAndPrint,
-        ["board"] = BoardBench.RunAndPrint,
-        ["present"] = PresentBench.RunAndPrint,
-        ["map"] = MapBench.RunAndPrint,
-        ["shot"] = ShotBench.RunAndPrint,
-        ["level"] = LevelBench.RunAndPrint,
+        ["engine"] = _ => EngineFrameBench.RunAndPrint(),
+        ["board"] = _ => BoardBench.RunAndPrint(),
+        ["present"] = _ => PresentBench.RunAndPrint(),
+        ["map"] = _ => MapBench.RunAndPrint(),
+        ["shot"] = _ => ShotBench.RunAndPrint(),
+        ["level"] = _ => LevelBench.RunAndPrint(),
         ["soak"] = SoakBench.RunAndPrint,
+        ["reply"] = _ => ReplyBench.RunAndPrint(),
+        ["whole"] = Whole.WholeBench.RunAndPrint,
     };
 
     public static int Main(string[] args)
@@ -22,6 +24,6 @@ public static class Program
             Console.Error.WriteLine("usage: Bench <name>; names: " + string.Join(", ", Benchmarks.Keys));
             return 2;
         }
-        return bench();
+        return bench(args);
     }
 }

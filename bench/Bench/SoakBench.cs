@@ -27,19 +27,18 @@ public static class SoakBench
     const string BetweenLevels = "SoakBetweenLevels";
 
     public readonly record struct Row(int Round, int Level, string Outcome, int Shots, int Objects, int Pooled, int PooledActive,
-        long HeapBytes, long ResidentBytes, int ObjectsLeft);
+        long HeapBytes, long CommittedBytes, long ResidentBytes, int ObjectsLeft);
 
-    public static int RunAndPrint()
+    /// <summary><paramref name="args"/>: "soak", then the levels per round and the rounds.</summary>
+    public static int RunAndPrint(string[] args)
     {
-        var args = Environment.GetCommandLineArgs();
-        int at = Array.FindIndex(args, a => a.Equals("soak", StringComparison.OrdinalIgnoreCase));
-        int Arg(int k, int fallback) => at >= 0 && at + k < args.Length ? int.Parse(args[at + k], CultureInfo.InvariantCulture) : fallback;
+        int Arg(int k, int fallback) => k < args.Length ? int.Parse(args[k], CultureInfo.InvariantCulture) : fallback;
         int levels = Arg(1, 30), rounds = Arg(2, 3);
-        Console.WriteLine("round level  outcomes     shots  objects  pooled (in use) | between levels: heap MB  resident MB  objects");
+        Console.WriteLine("round level  outcomes     shots  objects  pooled (in use) | between levels: heap MB  GC committed MB  resident MB  objects");
         var rows = Run(levels, rounds, row => Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0,5} {1,5}  {2,-11}  {3,5}  {4,7}  {5,6} ({6,3})     |                 {7,7:0.00}  {8,11:0.0}  {9,7}",
+            "{0,5} {1,5}  {2,-11}  {3,5}  {4,7}  {5,6} ({6,3})     |                 {7,7:0.00}  {8,15:0.0}  {9,11:0.0}  {10,7}",
             row.Round, row.Level, row.Outcome, row.Shots, row.Objects, row.Pooled, row.PooledActive,
-            row.HeapBytes / 1048576.0, row.ResidentBytes / 1048576.0, row.ObjectsLeft)));
+            row.HeapBytes / 1048576.0, row.CommittedBytes / 1048576.0, row.ResidentBytes / 1048576.0, row.ObjectsLeft)));
         for (int r = 2; r <= rounds; r++)
         {
             // Each level against itself in the round before, from level 4 on (the first three warm the process up).
@@ -52,6 +51,16 @@ public static class SoakBench
                 Median(pairs.Select(p => Percent(p.Before.ResidentBytes, p.Now.ResidentBytes))),
                 Median(pairs.Select(p => (double)(p.Now.ObjectsLeft - p.Before.ObjectsLeft))),
                 Median(pairs.Select(p => (double)(p.Now.Pooled - p.Before.Pooled)))));
+        }
+        for (int r = 1; r <= rounds; r++)
+        {
+            var inRound = rows.Where(x => x.Round == r && (r > 1 || x.Level > 3)).ToList();
+            if (inRound.Count < 2) continue;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                // The heap follows the size of the level just played, so it is compared across rounds only.
+                "round {0} from its level {1} to its end: GC committed {2:+0.0;-0.0} %, resident {3:+0.0;-0.0} %, objects left {4:+0;-0}",
+                r, inRound[0].Level, Percent(inRound[0].CommittedBytes, inRound[^1].CommittedBytes),
+                Percent(inRound[0].ResidentBytes, inRound[^1].ResidentBytes), inRound[^1].ObjectsLeft - inRound[0].ObjectsLeft));
         }
         var after = rows.Where(x => x.Round > 1 || x.Level > 3).ToList();
         if (after.Count > 1)
@@ -92,23 +101,33 @@ public static class SoakBench
                     if (PlayerModel.Instance.NextLevel < level) PlayerModel.Instance.NextLevel = level;
                     Globals.Instance!.LoadScene(GameScreen.SceneName, false, false, null);
                 }
-                var screen = WaitForLevel(host, level);
-                var (outcome, shots) = Play(host, screen, aims);
-                // Then once more on the same screen, as the end popups' Replay does: pools must serve a replay from what came back.
-                Replay(screen);
-                screen = WaitForLevel(host, level);
-                var (again, moreShots) = Play(host, screen, aims);
-                var pooled = SceneObject.FindAllOfType<PooledObject>(includeInactive: true);
-                int objects = FrameLoop.Current!.ObjectCount, active = pooled.Count(p => p.sceneObject.activeInHierarchy);
+                var (outcome, shots, objects, pooled, active) = PlayTwice(host, level, aims);
                 GameScenes.Load(BetweenLevels);
                 host.Tick(3);
-                var (heap, resident) = Memory();
-                var row = new Row(round, level, outcome + "/" + again, shots + moreShots, objects, pooled.Count, active,
-                    heap, resident, FrameLoop.Current!.ObjectCount);
+                var (heap, committed, resident) = Memory();
+                var row = new Row(round, level, outcome, shots, objects, pooled, active,
+                    heap, committed, resident, FrameLoop.Current!.ObjectCount);
                 rows.Add(row);
                 onRow?.Invoke(row);
             }
         return rows;
+    }
+
+    /// <summary>
+    /// The level, and then once more on the same screen, as the end popups' Replay does: pools must
+    /// serve a replay from what came back. Its own method, so nothing of the level is still
+    /// referenced from the caller's stack when the memory is measured.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (string Outcome, int Shots, int Objects, int Pooled, int Active) PlayTwice(HeadlessHost host, int level, Random aims)
+    {
+        var screen = WaitForLevel(host, level);
+        var (outcome, shots) = Play(host, screen, aims);
+        Replay(screen);
+        screen = WaitForLevel(host, level);
+        var (again, moreShots) = Play(host, screen, aims);
+        var (objects, pooled, active) = Census();
+        return (outcome + "/" + again, shots + moreShots, objects, pooled, active);
     }
 
     static GameScreen WaitForLevel(HeadlessHost host, int level)
@@ -208,13 +227,20 @@ public static class SoakBench
         host.Tick(3);
     }
 
-    static (long Heap, long Resident) Memory()
+    // Counted apart, so no list of the level's objects is still held when the memory is measured.
+    static (int Objects, int Pooled, int Active) Census()
+    {
+        var pooled = SceneObject.FindAllOfType<PooledObject>(includeInactive: true);
+        return (FrameLoop.Current!.ObjectCount, pooled.Count, pooled.Count(p => p.sceneObject.activeInHierarchy));
+    }
+
+    static (long Heap, long Committed, long Resident) Memory()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return (heap, self.WorkingSet64);
+        return (heap, GC.GetGCMemoryInfo().TotalCommittedBytes, self.WorkingSet64);
     }
 }

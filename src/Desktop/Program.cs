@@ -30,7 +30,10 @@ public static class Program
         Log.Info($"The clock runs {shift} off the real one (ORBWRIGHT_CLOCK_SHIFT).");
     }
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game; <paramref name="afterBoot"/> runs once the boot scene is built (test harnesses hook in there).</summary>
+    public static int Run(string[] args, Action? afterBoot = null)
     {
         // Every start-up fault ends here with one line that says what to do, never with a stack dump.
         RaylibHost? host = null;
@@ -54,7 +57,11 @@ public static class Program
             }
             ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
             MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
-            host.Open(BootScene.Build);
+            host.Open(() =>
+            {
+                BootScene.Build();
+                afterBoot?.Invoke();
+            });
             return host.Run();
         }
         catch (Exception e)

@@ -6,17 +6,25 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (Display.XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display: neither xvfb-run nor DISPLAY is available (install xvfb; .ci/run does).";
-    }
+    public WindowFactAttribute() => Skip = Display.SkipReason;
+}
+
+/// <summary>A theory that needs a display, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = Display.SkipReason;
 }
 
 public static class Display
 {
     /// <summary>The path of xvfb-run on PATH, or null.</summary>
     public static string? XvfbRun { get; } = Find("xvfb-run");
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    public static string? SkipReason =>
+        XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No display: neither xvfb-run nor DISPLAY is available (install xvfb; .ci/run does)."
+            : null;
 
     static string? Find(string name)
     {

@@ -38,6 +38,68 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void The_start_up_cache_draws_the_same_first_frame_and_a_damaged_one_is_made_again()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // An empty cache: everything is painted, then kept.
+            var fresh = RunAndShoot(dir, frames: 1);
+            var cache = Path.Combine(dir, "cache", "Orbwright");
+            var atlas = Directory.GetFiles(cache, "atlas-*.bin").Single();
+            Assert.Single(Directory.GetFiles(cache, "font-*.bin"));
+            var cached = RunAndShoot(dir, frames: 1);
+            Assert.True(fresh.Rgba.AsSpan().SequenceEqual(cached.Rgba), "The first frame from the cache differs from the painted one.");
+
+            var bytes = File.ReadAllBytes(atlas);
+            bytes[bytes.Length / 2] ^= 0x55;
+            File.WriteAllBytes(atlas, bytes);
+            var repainted = RunAndShoot(dir, frames: 1);
+            Assert.True(fresh.Rgba.AsSpan().SequenceEqual(repainted.Rgba), "A damaged cache changed the first frame.");
+            Assert.Contains("is damaged", File.ReadAllText(Path.Combine(dir, "orbwright.log")));
+        }
+        finally { Remove(dir); }
+    }
+
+    [WindowTheory]
+    [InlineData("slot")]
+    [InlineData("pass")]
+    public void The_slot_machine_and_the_pass_open_on_the_map_once_their_unlock_level_is_lowered(string feature)
+    {
+        var dir = NewDataDir();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "settings.json"),
+                """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""");
+            // The harness lowers the unlock levels in code and opens the feature once the map is built (about 3 s in).
+            var pic = RunAndShoot(dir, frames: 330, program: "Desktop.Harness.dll", "--open", feature);
+            File.Copy(Path.Combine(dir, "shot.png"), Path.Combine(Path.GetTempPath(), $"orbwright-smoke-{feature}.png"), overwrite: true);
+            var (ruby, cream, meadow) = Shares(pic);
+            output.WriteLine($"{feature}: ruby {ruby:P0}, cream {cream:P0}, meadow {meadow:P0}");
+            Assert.True(meadow < 0.2, $"The map's meadow still fills {meadow:P0} of the middle; did the {feature} open over it?");
+            if (feature == "slot") Assert.True(ruby > 0.2, $"The slot machine's cabinet fills only {ruby:P0} of the middle.");
+            else Assert.True(cream > 0.35, $"The pass popup's panel fills only {cream:P0} of the middle.");
+        }
+        finally { Remove(dir); }
+    }
+
+    /// <summary>Shares of the window's middle in the cabinet's ruby, the popup's cream and the map's meadow green.</summary>
+    static (double Ruby, double Cream, double Meadow) Shares(PngReader.Picture pic)
+    {
+        int ruby = 0, cream = 0, meadow = 0, all = 0;
+        for (int y = pic.Height / 8; y < pic.Height * 7 / 8; y += 4)
+            for (int x = pic.Width / 9; x < pic.Width * 8 / 9; x += 4)
+            {
+                var (r, g, b, _) = pic.At(x, y);
+                all++;
+                if (r > 120 && g < 60 && b is > 30 and < 120) ruby++;
+                if (r > 230 && g > 210 && b is > 150 and < 235) cream++;
+                if (g > 150 && r < 170 && b < 120) meadow++;
+            }
+        return (ruby / (double)all, cream / (double)all, meadow / (double)all);
+    }
+
+    [WindowFact]
     public void A_shot_that_cuts_an_island_on_level_one_drops_it_below_the_board()
     {
         var dir = NewDataDir();
@@ -64,7 +126,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 16.5 shot {Shot("drop3")}
                 16.8 quit
                 """);
-            Run(dir, "--script", Path.Combine(dir, "script.txt"), "--frames", "4000");
+            Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000");
             var before = Read(Shot("before"));
             Assert.True(BubblesBelowTheBoard(before) < 100, $"Bubbles below the board before the cutting shot: {BubblesBelowTheBoard(before)} pixels; did the first shot go astray?");
             var counts = new[] { "drop1", "drop2", "drop3" }.Select(n => BubblesBelowTheBoard(Read(Shot(n)))).ToArray();
@@ -111,21 +173,23 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    PngReader.Picture RunAndShoot(string dir, int frames)
+    PngReader.Picture RunAndShoot(string dir, int frames, string program = "Orbwright.dll", params string[] extra)
     {
         var shot = Path.Combine(dir, "shot.png");
-        Run(dir, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        Run(dir, program, new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot }.Concat(extra).ToArray());
         return Read(shot);
     }
 
-    void Run(string dir, params string[] args)
+    void Run(string dir, string program, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Orbwright.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, program);
         Assert.True(File.Exists(dll), $"The game was not built next to the tests: {dll}");
         var psi = Display.XvfbRun != null
             ? new ProcessStartInfo(Display.XvfbRun) { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
         foreach (var a in args.Concat(new[] { "--data-dir", dir, "--no-audio" })) psi.ArgumentList.Add(a);
+        // Each test has a cache of its own, so no run depends on what another left behind.
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -45,24 +45,33 @@ public static class BotPlayer
         var chooser = new AimChooser(s, rng);
         int swaps = 0, presses = 0;
         bool stuck = false, justSwapped = false;
+        // The bubble last swapped out to wait: it is shot when it comes back, not put off again,
+        // or a colour that suits no shot now would wait in the second slot for the rest of the level.
+        Engine.Core.SceneObject? putOff = null;
         bool Over() => s.Logic.GameWon || s.Logic.GameLost;
 
         while (!Over())
         {
-            if (!s.Host.RunUntil(() => Over() || Ready(s), ShotTimeout)) { stuck = true; break; }
+            if (!s.Host.RunUntil(() => Over() || Ready(s), ShotTimeout))
+            {
+                stuck = true;
+                break;
+            }
             if (Over()) break;
             if (presses++ > MaxShots) { stuck = true; break; }
 
             var loaded = s.Launcher.currentBubble!.GetComponent<Bubble>()!;
             var best = chooser.Best(loaded);
-            if (!justSwapped && CanSwap(s) && s.Launcher.secondaryBubble!.GetComponent<Bubble>() is { } waiting &&
+            if (!justSwapped && !ReferenceEquals(s.Launcher.primaryBubble, putOff) && CanSwap(s) && s.Launcher.secondaryBubble!.GetComponent<Bubble>() is { } waiting &&
                 chooser.Best(waiting) is { } other && (best == null || other.Score > best.Value.Score + SwapMargin) && TapSwap(s))
             {
                 swaps++;
                 justSwapped = true;
+                putOff = s.Launcher.secondaryBubble;
                 continue;
             }
             justSwapped = false;
+            if (ReferenceEquals(s.Launcher.primaryBubble, putOff)) putOff = null;
             // Nothing lands (a board with no way in): aim straight up; the game decides what follows.
             if (!Shoot(s, best?.Degrees ?? 90f)) { stuck = true; break; }
         }
@@ -86,13 +95,15 @@ public static class BotPlayer
             swaps, bombs, stuck, playErrors);
     }
 
-    /// <summary>The moment a player may shoot: allowed, the aim armed, the launcher loaded and still.</summary>
+    /// <summary>
+    /// The moment a player may shoot: allowed, the aim armed, a bubble loaded and no swap running.
+    /// The queue's moving-on flag is no test: with one shot left it stays up, and it never refuses a shot.
+    /// </summary>
     static bool Ready(Session s) =>
-        s.Screen.CanPlayerShoot() && s.Aim._canShoot && s.Screen.isInPut && s.Launcher.currentBubble != null &&
-        !s.Launcher.swappingBubbles && !s.Launcher.spawningNextBubbles;
+        s.Screen.CanPlayerShoot() && s.Aim._canShoot && s.Screen.isInPut && s.Launcher.currentBubble != null && !s.Launcher.swappingBubbles;
 
     static bool CanSwap(Session s) =>
-        s.Launcher.secondaryBubble != null && !s.Launcher.IsSpecialBubbleActive && !s.Launcher.haveThirdBubble;
+        s.Launcher.secondaryBubble != null && !s.Launcher.IsSpecialBubbleActive && !s.Launcher.haveThirdBubble && !s.Launcher.spawningNextBubbles;
 
     /// <summary>Presses on the screen along the direction, out from the launcher, and lets go: the game's aiming shoots.</summary>
     static bool Shoot(Session s, float degrees)

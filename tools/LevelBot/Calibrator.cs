@@ -14,6 +14,9 @@ public static class Calibrator
 {
     public const int MinShots = 5;
 
+    /// <summary>Below this share of wins even with the generous budget, the board is out of reach and the level is drawn afresh.</summary>
+    public const double RedrawBelow = 0.5;
+
     /// <summary>The share of attempts a level should be won in: high early, falling steadily, a dip on each tenth level and a lift on a feature's first.</summary>
     public static double TargetWinRate(int level, ISet<int> featureStarts)
     {
@@ -25,25 +28,32 @@ public static class Calibrator
         return Math.Clamp(rate, 0.45, 0.98);
     }
 
-    /// <summary>Sets each played level's shots; a level the bot could not win often enough even so keeps the generous budget and is listed.</summary>
-    public static List<int> SetShots(Calibration calibration, IEnumerable<Attempt> generous, IReadOnlyDictionary<int, int> budgets)
+    /// <summary>
+    /// Sets each played level's shots. A level the bot won in fewer than half its attempts even
+    /// with the generous budget is drawn afresh (its variant goes up, its figures are dropped) and
+    /// listed: it needs another generous run before its budget can be set.
+    /// </summary>
+    public static List<int> SetShots(Calibration calibration, IEnumerable<Attempt> generous)
     {
         var starts = Targets.FeatureStarts();
-        var short_ = new List<int>();
+        var redrawn = new List<int>();
         foreach (var g in generous.GroupBy(a => a.Level).OrderBy(g => g.Key))
         {
             var needed = g.Select(a => a.Won ? a.ShotsUsed : int.MaxValue).Order().ToList();
-            int k = (int)Math.Ceiling(TargetWinRate(g.Key, starts) * needed.Count) - 1;
-            int shots = needed[Math.Clamp(k, 0, needed.Count - 1)];
-            if (shots == int.MaxValue)
-            {
-                short_.Add(g.Key);
-                shots = budgets[g.Key];
-            }
             var old = calibration.For(g.Key) ?? default;
+            if (needed.Count(n => n != int.MaxValue) < RedrawBelow * needed.Count)
+            {
+                redrawn.Add(g.Key);
+                calibration.Set(g.Key, new Calibration.Entry(null, null, null, null, old.Variant + 1));
+                continue;
+            }
+            int k = (int)Math.Ceiling(TargetWinRate(g.Key, starts) * needed.Count) - 1;
+            // Past the wins the target asks for more than the generous run gave: the most it needed then.
+            int shots = needed[Math.Clamp(k, 0, needed.Count - 1)];
+            if (shots == int.MaxValue) shots = needed.Where(n => n != int.MaxValue).Max();
             calibration.Set(g.Key, old with { Shots = Math.Max(MinShots, shots) });
         }
-        return short_;
+        return redrawn;
     }
 
     /// <summary>Sets each won level's star scores from its winning scores.</summary>

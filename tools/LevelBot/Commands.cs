@@ -96,11 +96,9 @@ public static class Commands
         if (o.Get("shots") is { } shotsDir)
         {
             var played = ReadAttempts(shotsDir);
-            // The budgets the generous run had, worked out again from the levels it was run on.
-            var budgets = played.GroupBy(a => a.Level).ToDictionary(g => g.Key, g => g.Max(a => a.ShotsUsed + a.ShotsLeft));
-            var short_ = Calibrator.SetShots(calibration, played, budgets);
-            Console.WriteLine($"shots set for {played.Select(a => a.Level).Distinct().Count()} levels" +
-                (short_.Count > 0 ? $"; not won often enough even with the generous budget: {string.Join(", ", short_)}" : ""));
+            var redrawn = Calibrator.SetShots(calibration, played);
+            Console.WriteLine($"shots set for {played.Select(a => a.Level).Distinct().Count() - redrawn.Count} levels" +
+                (redrawn.Count > 0 ? $"; drawn afresh, won too rarely even with the generous budget (play these again with --budget-factor): {string.Join(", ", redrawn)}" : ""));
         }
         else if (o.Get("stars") is { } starsDir)
         {

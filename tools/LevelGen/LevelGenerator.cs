@@ -51,7 +51,8 @@ public sealed class LevelGenerator
 
     internal (LevelInfo info, PaintPicture? picture) Generate(int n)
     {
-        var rng = new Random(unchecked(_seed * 7919 + n * 104729));
+        int variant = _calibration.For(n)?.Variant ?? 0;
+        var rng = new Random(unchecked(_seed * 7919 + n * 104729 + variant * 15485863));
         if (n == 1) return (FirstLevel(), null);
 
         var solo = Schedule.SoloFeature(n);

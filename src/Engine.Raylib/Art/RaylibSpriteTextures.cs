@@ -1,52 +1,135 @@
 using Engine.Backend.Art.Atlas;
+using Engine.Backend.Art.Cache;
+using Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Backend.Art;
 
 /// <summary>
-/// Paints every registered sprite, packs them and uploads each atlas page as one texture, so the whole
-/// frame draws from a few textures and Raylib batches the quads. Needs an open window (a GL context).
+/// The atlas as textures: every registered sprite painted, packed and uploaded, each page as one
+/// texture, so the whole frame draws from a few textures and Raylib batches the quads. The painted
+/// pages are kept in the start-up cache and read from there on later starts of the same build; no
+/// copy of the pixels stays in managed memory once they are uploaded. Needs an open window (a GL context).
 /// </summary>
 public sealed class RaylibSpriteTextures : IDisposable
 {
-    readonly Texture2D[] textures;
+    public const int PageSize = 2048, Padding = 2;
 
-    RaylibSpriteTextures(SpriteAtlas atlas, Texture2D[] textures)
+    readonly Texture2D[] _textures;
+    readonly Dictionary<string, AtlasRegion> _regions;
+
+    RaylibSpriteTextures(AtlasLayout layout, Texture2D[] textures)
     {
-        Atlas = atlas;
-        this.textures = textures;
+        Layout = layout;
+        _textures = textures;
+        _regions = new Dictionary<string, AtlasRegion>(layout.Sprites.Count, StringComparer.OrdinalIgnoreCase);
+        foreach (var s in layout.Sprites) _regions[s.Region.Name] = s.Region;
     }
 
-    public SpriteAtlas Atlas { get; }
+    public AtlasLayout Layout { get; }
 
-    public static unsafe RaylibSpriteTextures Load(SpriteArt art)
+    /// <summary>Loads the atlas from <paramref name="cacheFolder"/> when it holds this build's, else paints it and caches it there (none: null).</summary>
+    public static RaylibSpriteTextures Load(SpriteArt art, string? cacheFolder)
     {
-        var atlas = AtlasPacker.Pack(art.RenderAll());
+        var key = AtlasCache.KeyFor(art, PageSize, Padding);
+        string? path = cacheFolder == null ? null : Path.Combine(cacheFolder, AtlasCache.FileName(key));
+        if (path != null)
+        {
+            var sink = new Uploader();
+            var layout = AtlasCache.TryLoad(path, key, sink);
+            if (layout != null && sink.Complete(layout)) return new RaylibSpriteTextures(layout, sink.Textures);
+            sink.Discard();
+        }
+        var atlas = AtlasPacker.Pack(art.RenderAll(), PageSize, Padding);
+        var fresh = AtlasLayout.Of(atlas);
         var textures = new Texture2D[atlas.Pages.Count];
         for (int i = 0; i < textures.Length; i++)
         {
-            var page = atlas.Pages[i];
-            fixed (byte* data = page.Pixels)
-            {
-                var image = new Image { Data = data, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                textures[i] = Raylib.LoadTextureFromImage(image);
-            }
-            Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
+            textures[i] = Uploader.Create(fresh.Pages[i]);
+            Uploader.Upload(textures[i], 0, atlas.Pages[i].Height, atlas.Pages[i].Pixels);
         }
-        return new RaylibSpriteTextures(atlas, textures);
+        if (path != null)
+        {
+            Log.Info("Art: painted the sprites; keeping them in the start-up cache for the next start.");
+            // Written off the main thread; the thread holds the pages until they are on disk, and the
+            // program waits for it at exit so the cache is whole for the next start.
+            new Thread(() => AtlasCache.Save(path, key, fresh, atlas)) { IsBackground = false, Name = "atlas cache" }.Start();
+        }
+        return new RaylibSpriteTextures(fresh, textures);
     }
 
     /// <summary>The texture and source rectangle of a sprite; false for a name the atlas lacks.</summary>
     public bool TryGet(string name, out Texture2D texture, out Rectangle source)
     {
-        if (!Atlas.TryGetRegion(name, out var r)) { texture = default; source = default; return false; }
-        texture = textures[r.Page];
+        if (!_regions.TryGetValue(name, out var r)) { texture = default; source = default; return false; }
+        texture = _textures[r.Page];
         source = new Rectangle(r.X, r.Y, r.Width, r.Height);
         return true;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures) Raylib.UnloadTexture(t);
+        foreach (var t in _textures) Raylib.UnloadTexture(t);
+    }
+
+    /// <summary>Creates the page textures and fills them row by row as the cache is read.</summary>
+    sealed class Uploader : IAtlasPageSink
+    {
+        readonly List<Texture2D> _made = new();
+        readonly List<int> _filled = new();
+
+        public Texture2D[] Textures => _made.ToArray();
+
+        public static Texture2D Create(PageSize size)
+        {
+            unsafe
+            {
+                uint id = Rlgl.LoadTexture(null, size.Width, size.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                var tex = new Texture2D { Id = id, Width = size.Width, Height = size.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                return tex;
+            }
+        }
+
+        public static unsafe void Upload(Texture2D tex, int y, int rows, ReadOnlySpan<byte> rgba)
+        {
+            if (rows <= 0) return;
+            fixed (byte* p = rgba) Rlgl.UpdateTexture(tex.Id, 0, y, tex.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+
+        public void BeginPage(int page, PageSize size)
+        {
+            _made.Add(Create(size));
+            _filled.Add(0);
+        }
+
+        public void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba)
+        {
+            Upload(_made[page], y, rows, rgba);
+            _filled[page] = y + rows;
+        }
+
+        /// <summary>Clears the rows below the stored ones (a new texture's contents are undefined); false unless every page was filled.</summary>
+        public bool Complete(AtlasLayout layout)
+        {
+            if (_made.Count != layout.Pages.Count) return false;
+            for (int i = 0; i < _made.Count; i++)
+            {
+                var size = layout.Pages[i];
+                if (_filled[i] != size.UsedRows) return false;
+                int left = size.Height - size.UsedRows;
+                if (left == 0) continue;
+                var clear = new byte[size.Width * 4 * Math.Min(left, 64)];
+                for (int y = size.UsedRows; y < size.Height; y += 64)
+                    Upload(_made[i], y, Math.Min(64, size.Height - y), clear);
+            }
+            return true;
+        }
+
+        public void Discard()
+        {
+            foreach (var t in _made) Raylib.UnloadTexture(t);
+            _made.Clear();
+        }
     }
 }

@@ -31,6 +31,8 @@ public sealed class SpriteArt
         LevelSprites.Register(art);
         LauncherSprites.Register(art);
         MetaSprites.Register(art);
+        SlotSprites.Register(art);
+        PassSprites.Register(art);
         return art;
     }
 

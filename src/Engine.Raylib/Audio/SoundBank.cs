@@ -44,6 +44,15 @@ public sealed class SoundBank
         return false;
     }
 
+    /// <summary>A clip's length in seconds without rendering it (see <see cref="Synth.MeasureSamples"/>); false for an unknown name.</summary>
+    public bool TryMeasure(string name, out double seconds, out bool loop)
+    {
+        if (!generators.TryGetValue(name, out var g)) { seconds = 0; loop = false; return false; }
+        seconds = (double)Synth.MeasureSamples(g.Render) / Synth.SampleRate;
+        loop = g.Loop;
+        return true;
+    }
+
     /// <summary>Renders every registered clip, in parallel, in <see cref="Names"/> order.</summary>
     public IReadOnlyList<AudioClipData> RenderAll()
     {

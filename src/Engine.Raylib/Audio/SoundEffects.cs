@@ -29,7 +29,7 @@ public static class SoundEffects
             ("18", Explosion), ("19", Zap), ("20", () => Chime([84, 88, 91], 0.05)), ("21", () => Mix(Explosion(), Whoosh())),
             ("22", () => Sweep(220, 880, 0.3)), ("23", () => Sweep(600, 250, 0.15)), ("25", Coin), ("26", () => Chime([72, 79, 84], 0.08)), ("27", () => Chime([79, 86], 0.08)),
             ("29", () => Chime([76, 83, 88], 0.07)), ("30", () => Chime([79, 86, 91], 0.07)), ("31", Lose), ("32", () => Chime([72, 79], 0.06)),
-            ("36", Click), ("37", Click), ("38", Tick), ("39", Click), ("40", Tick), ("41", () => Chime([72, 76, 79, 84, 88], 0.07)),
+            ("36", Click), ("37", Click), ("38", Tick), ("39", Click), ("40", ReelSpin), ("41", () => Chime([72, 76, 79, 84, 88], 0.07)),
             ("42", () => Chime([72, 76, 79, 84, 88], 0.07)), ("43", () => Chime([88, 91, 96], 0.04)), ("44", () => Chime([79, 84, 88], 0.06)),
             ("45", Hoof), ("46", Knock), ("Stone", Knock), ("48", () => Mix(Explosion(), Chime([81, 85], 0.06))),
             ("49", () => Chime([72, 76, 79, 84, 88], 0.07)), ("Aircraft", () => Mix(Whoosh(), Sweep(500, 300, 0.5))), ("Explode", Explosion),
@@ -103,6 +103,22 @@ public static class SoundEffects
     {
         var b = Buffer(0.05);
         Tone(b, 0, 0.04, 2400, 2000, 0.5f, Waveform.Triangle, decay: 0.008);
+        return b;
+    }
+
+    /// <summary>Slot reels turning: a soft whirr under clicks that come fast and slow down as the reels stop, one after another.</summary>
+    static float[] ReelSpin()
+    {
+        const double length = 2.8;
+        var b = Buffer(length + 0.1);
+        Noise(b, 0, length - 0.4, 0.12f, 1800, 500, decay: 0.9);
+        double t = 0, gap = 0.035;
+        for (int i = 0; t < length; i++)
+        {
+            Tone(b, t, 0.03, 2600 - (i % 3) * 180, 2100, 0.32f, Waveform.Triangle, decay: 0.006);
+            t += gap;
+            gap *= 1.034;
+        }
         return b;
     }
 

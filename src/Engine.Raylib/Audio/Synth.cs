@@ -11,7 +11,29 @@ public static class Synth
 {
     public const int SampleRate = 44100;
 
-    public static float[] Buffer(double seconds) => new float[(int)(seconds * SampleRate)];
+    // While a clip's length is measured, generators get empty buffers (so every tone and noise
+    // adds nothing) and the largest one asked for is noted: every generator sizes its output with
+    // Buffer, and mixing keeps the longer of two, so that is the length of the real clip.
+    [ThreadStatic] static bool _measuring;
+    [ThreadStatic] static int _largest;
+
+    public static float[] Buffer(double seconds)
+    {
+        int n = (int)(seconds * SampleRate);
+        if (!_measuring) return new float[n];
+        _largest = Math.Max(_largest, n);
+        return [];
+    }
+
+    /// <summary>The number of samples <paramref name="render"/> makes, found without synthesising any.</summary>
+    public static int MeasureSamples(Func<float[]> render)
+    {
+        if (_measuring) throw new InvalidOperationException("A clip is already being measured on this thread.");
+        _measuring = true;
+        _largest = 0;
+        try { int made = render().Length; return Math.Max(_largest, made); }
+        finally { _measuring = false; }
+    }
 
     /// <summary>
     /// Adds a tone from <paramref name="start"/> for <paramref name="duration"/> seconds, its pitch gliding

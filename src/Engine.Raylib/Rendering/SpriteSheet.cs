@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Backend.Art;
 using Engine.Backend.Art.Atlas;
+using Engine.Backend.Rendering.Frame;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Raylib_cs;
@@ -22,37 +23,18 @@ public sealed class SpriteSheet : IDisposable
     public SpriteSheet(RaylibSpriteTextures textures)
     {
         _textures = textures;
-        foreach (var (name, r) in textures.Atlas.Regions)
+        foreach (var (r, clearLeft, clearRight) in textures.Layout.Sprites)
         {
             var b = r.Borders;
-            var (clearLeft, clearRight) = ClearColumns(textures.Atlas.Pages[r.Page], r);
-            SpriteCatalog.Register(name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
+            SpriteCatalog.Register(r.Name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
         }
     }
 
-    /// <summary>
-    /// Columns with no visible pixel at the left and right edges of a region. The scan stops at the
-    /// first painted column from each side, so it reads only the margins.
-    /// </summary>
-    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r)
-    {
-        const byte Visible = 24;
-        bool Painted(int col)
-        {
-            for (int y = 0; y < r.Height; y++)
-                if (page.Pixels[((r.Y + y) * page.Width + r.X + col) * 4 + 3] > Visible) return true;
-            return false;
-        }
-        int left = 0;
-        while (left < r.Width && !Painted(left)) left++;
-        if (left == r.Width) return (0, 0);
-        int right = 0;
-        while (right < r.Width - left && !Painted(r.Width - 1 - right)) right++;
-        return (left, right);
-    }
+    /// <summary>Columns with no visible pixel at the left and right edges of a region.</summary>
+    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r) => AtlasLayout.ClearColumns(page, r);
 
-    /// <summary>Paints, packs and uploads the registry (needs the window).</summary>
-    public static SpriteSheet Load(SpriteArt art) => new(RaylibSpriteTextures.Load(art));
+    /// <summary>Paints (or reads from the start-up cache in <paramref name="cacheFolder"/>), packs and uploads the registry (needs the window).</summary>
+    public static SpriteSheet Load(SpriteArt art, string? cacheFolder) => new(RaylibSpriteTextures.Load(art, cacheFolder));
 
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
@@ -72,26 +54,26 @@ public sealed class SpriteSheet : IDisposable
     }
 
     /// <summary>A sprite over <paramref name="dest"/> turned by <paramref name="rotation"/> degrees clockwise about <paramref name="origin"/> (pixels from dest's corner).</summary>
-    public void Draw(string? name, Rectangle dest, Vector2 origin, float rotation, Color tint, bool flipX = false, bool flipY = false)
+    public void Draw(DrawList list, string? name, Rectangle dest, Vector2 origin, float rotation, Color tint, bool flipX = false, bool flipY = false)
     {
         if (tint.A == 0) return;
         var (tex, src) = Get(name);
         if (flipX) src.Width = -src.Width;
         if (flipY) src.Height = -src.Height;
-        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint);
+        list.Quad(tex, src, dest, origin, rotation, tint);
     }
 
     /// <summary>Part of a sprite: <paramref name="u0"/>..<paramref name="u1"/>, <paramref name="v0"/>..<paramref name="v1"/> of its source (v from the top).</summary>
-    public void DrawPart(string? name, Rectangle dest, float u0, float v0, float u1, float v1, Color tint)
+    public void DrawPart(DrawList list, string? name, Rectangle dest, float u0, float v0, float u1, float v1, Color tint)
     {
         if (tint.A == 0) return;
         var (tex, src) = Get(name);
         var part = new Rectangle(src.X + src.Width * u0, src.Y + src.Height * v0, src.Width * (u1 - u0), src.Height * (v1 - v0));
-        Raylib.DrawTexturePro(tex, part, dest, Vector2.Zero, 0f, tint);
+        list.Quad(tex, part, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A 9-slice panel: corners keep their shape at <paramref name="borderScale"/> pixels per sprite pixel, edges and middle stretch.</summary>
-    public void DrawSliced(string? name, Rectangle dest, float borderScale, Color tint)
+    public void DrawSliced(DrawList list, string? name, Rectangle dest, float borderScale, Color tint)
     {
         if (tint.A == 0) return;
         var (tex, src) = Get(name);
@@ -111,48 +93,17 @@ public sealed class SpriteSheet : IDisposable
             {
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
                 if (w <= 0.01f || h <= 0.01f) continue;
-                Raylib.DrawTexturePro(tex, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                list.Quad(tex, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
                     new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
             }
     }
 
-    /// <summary>
-    /// A sprite filled clockwise from the top up to <paramref name="amount"/> of a turn, as a fan of
-    /// textured triangles (one batch with the quads, no shape calls).
-    /// </summary>
-    public void DrawRadial(string? name, Rectangle dest, float amount, bool clockwise, Color tint)
+    /// <summary>A sprite filled clockwise from the top up to <paramref name="amount"/> of a turn (see <see cref="DrawList.Fan"/>).</summary>
+    public void DrawRadial(DrawList list, string? name, Rectangle dest, float amount, bool clockwise, Color tint)
     {
         if (tint.A == 0 || amount <= 0f) return;
         var (tex, src) = Get(name);
-        int segments = Math.Max(1, (int)MathF.Ceiling(amount * 48));
-        float su = 1f / tex.Width, sv = 1f / tex.Height;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = amount * i / segments, a1 = amount * (i + 1) / segments;
-            var p0 = Edge(a0); var p1 = Edge(a1);
-            // A quad with two corners at the centre is a triangle; quads keep one batch mode.
-            Vertex(0.5f, 0.5f); Vertex(p0.X, p0.Y); Vertex(p1.X, p1.Y); Vertex(0.5f, 0.5f);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        Vector2 Edge(float turn)
-        {
-            float ang = turn * MathF.Tau * (clockwise ? 1f : -1f);
-            // Points on the square's edge, so the whole sprite is covered at a full turn.
-            float x = MathF.Sin(ang), y = -MathF.Cos(ang);
-            float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-            return new Vector2(0.5f + x / m * 0.5f, 0.5f + y / m * 0.5f);
-        }
-
-        void Vertex(float u, float v)
-        {
-            Rlgl.TexCoord2f((src.X + u * src.Width) * su, (src.Y + v * src.Height) * sv);
-            Rlgl.Vertex2f(dest.X + u * dest.Width, dest.Y + v * dest.Height);
-        }
+        list.Fan(tex, src, dest, amount, clockwise, tint);
     }
 
     public void Dispose() => _textures.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Backend.Rendering.Frame;
 using Engine.Graphics;
 using Engine.Platform;
 using Engine.UI;
@@ -7,7 +8,7 @@ using ERect = Engine.Mathx.Rect;
 
 namespace Engine.Backend.Rendering;
 
-/// <summary>Draws the canvases over the world, by sorting order, each graphic as atlas quads or font glyphs.</summary>
+/// <summary>Records the canvases over the world, by sorting order, each graphic as atlas quads or runs of text.</summary>
 public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
 {
     readonly List<Canvas> _canvases = new(8);
@@ -15,16 +16,17 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
     readonly List<(int Start, int End, float Width)> _lines = new(8);
     float _k;
     int _screenH;
-    ERect? _clip;
+    DrawList _list = null!;
 
-    public void Draw()
+    public void Draw(DrawList list)
     {
+        _list = list;
         _k = Canvas.ScaleFactor;
         _screenH = Screen.height;
         UiWalker.Canvases(_canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
-            UiWalker.Collect(_canvases[c], _items);
+            UiWalker.Collect(_canvases[c], _items, UiWalker.Window);
             for (int i = 0; i < _items.Count; i++)
             {
                 var (g, clip) = _items[i];
@@ -32,17 +34,16 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                 if (g is Engine.UI.Image img) DrawImage(img);
                 else if (g is Text t) DrawText(t);
             }
-            SetClip(null);
         }
+        _list.ClearClip();
+        font.Bytes.EndFrame();
     }
 
     void SetClip(ERect? clip)
     {
-        if (clip == _clip) return;
-        if (_clip != null) Raylib.EndScissorMode();
-        _clip = clip;
         if (clip is { } r)
-            Raylib.BeginScissorMode((int)(r.x * _k), (int)(_screenH - (r.y + r.height) * _k), (int)MathF.Ceiling(r.width * _k), (int)MathF.Ceiling(r.height * _k));
+            _list.SetClip((int)(r.x * _k), (int)(_screenH - (r.y + r.height) * _k), (int)MathF.Ceiling(r.width * _k), (int)MathF.Ceiling(r.height * _k));
+        else _list.ClearClip();
     }
 
     /// <summary>Where a graphic lands in Raylib pixels: its top-left, size, pivot offset from the top-left and turn.</summary>
@@ -76,29 +77,29 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
         }
         if (img.type == ImageType.Simple || (img.type == ImageType.Sliced && !img.DrawsSliced))
         {
-            sheet.Draw(sprite, dest, origin, rot, tint);
+            sheet.Draw(_list, sprite, dest, origin, rot, tint);
             return;
         }
         var box = new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height);
-        if (img.type == ImageType.Sliced) { sheet.DrawSliced(sprite, box, _k * img.rectTransform.lossyScale.X, tint); return; }
+        if (img.type == ImageType.Sliced) { sheet.DrawSliced(_list, sprite, box, _k * img.rectTransform.lossyScale.X, tint); return; }
         float f = img.fillAmount;
         if (f <= 0f) return;
         switch (img.fillMethod)
         {
             case FillMethod.Horizontal when img.fillOrigin == 0:
-                sheet.DrawPart(sprite, new Rectangle(box.X, box.Y, box.Width * f, box.Height), 0f, 0f, f, 1f, tint); break;
+                sheet.DrawPart(_list, sprite, new Rectangle(box.X, box.Y, box.Width * f, box.Height), 0f, 0f, f, 1f, tint); break;
             case FillMethod.Horizontal:
-                sheet.DrawPart(sprite, new Rectangle(box.X + box.Width * (1 - f), box.Y, box.Width * f, box.Height), 1f - f, 0f, 1f, 1f, tint); break;
+                sheet.DrawPart(_list, sprite, new Rectangle(box.X + box.Width * (1 - f), box.Y, box.Width * f, box.Height), 1f - f, 0f, 1f, 1f, tint); break;
             case FillMethod.Vertical when img.fillOrigin == 0:
-                sheet.DrawPart(sprite, new Rectangle(box.X, box.Y + box.Height * (1 - f), box.Width, box.Height * f), 0f, 1f - f, 1f, 1f, tint); break;
+                sheet.DrawPart(_list, sprite, new Rectangle(box.X, box.Y + box.Height * (1 - f), box.Width, box.Height * f), 0f, 1f - f, 1f, 1f, tint); break;
             case FillMethod.Vertical:
-                sheet.DrawPart(sprite, new Rectangle(box.X, box.Y, box.Width, box.Height * f), 0f, 0f, 1f, f, tint); break;
+                sheet.DrawPart(_list, sprite, new Rectangle(box.X, box.Y, box.Width, box.Height * f), 0f, 0f, 1f, f, tint); break;
             default:
-                sheet.DrawRadial(sprite, box, f, img.fillClockwise, tint); break;
+                sheet.DrawRadial(_list, sprite, box, f, img.fillClockwise, tint); break;
         }
     }
 
-    void DrawText(Text t)
+    unsafe void DrawText(Text t)
     {
         // The engine breaks the lines (and shrinks a best-fit label); here they are only measured in pixels and drawn.
         var layout = t.Layout;
@@ -132,11 +133,14 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                 {
                     var (lead, sw, advance) = InlineSprite.Layout(r.Sprite, size);
                     var tint = SpriteSheet.ToRaylib(Engine.Mathx.Color.white.WithAlpha(baseColor.a));
-                    sheet.Draw(r.Sprite, new Rectangle(x - lead, y, sw, size), Vector2.Zero, 0f, tint);
+                    sheet.Draw(_list, r.Sprite, new Rectangle(x - lead, y, sw, size), Vector2.Zero, 0f, tint);
                     x += advance;
                     continue;
                 }
                 var c = r.Color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                var bytes = font.Bytes.Get(r.Text!);
+                float runWidth = font.Measure(r.Text!, size).X, spacing = size * font.SpacingPerSize;
+                var fontTexture = font.Font.Texture;
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
                 if (t.outlineColor.a > 0f)
                 {
@@ -145,13 +149,13 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
                     for (int k = 0; k < 8; k++)
                     {
                         float ang = k * MathF.PI / 4f;
-                        font.Draw(r.Text!, at + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, size, oc);
+                        _list.Text(fontTexture, bytes, at + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, size, spacing, runWidth, oc);
                     }
                 }
                 if (t.shadowColor.a > 0f)
-                    font.Draw(r.Text!, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, SpriteSheet.ToRaylib(t.shadowColor.WithAlpha(t.shadowColor.a * baseColor.a)));
-                font.Draw(r.Text!, at, size, SpriteSheet.ToRaylib(c));
-                x += font.Measure(r.Text!, size).X;
+                    _list.Text(fontTexture, bytes, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, runWidth, SpriteSheet.ToRaylib(t.shadowColor.WithAlpha(t.shadowColor.a * baseColor.a)));
+                _list.Text(fontTexture, bytes, at, size, spacing, runWidth, SpriteSheet.ToRaylib(c));
+                x += runWidth;
             }
             y += lineH;
         }

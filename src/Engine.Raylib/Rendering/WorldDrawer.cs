@@ -1,19 +1,22 @@
 using System.Numerics;
 using Engine.Backend.Art;
+using Engine.Backend.Rendering.Frame;
 using Engine.Graphics;
 using Raylib_cs;
 
 namespace Engine.Backend.Rendering;
 
-/// <summary>Draws the world through the main camera: every enabled renderer in sorting order, as atlas quads.</summary>
+/// <summary>Records the world through the main camera: every enabled renderer in sorting order, as atlas quads.</summary>
 public sealed class WorldDrawer(SpriteSheet sheet)
 {
     Camera? _camera;
     float _ppu, _halfW, _halfH;
     Vector3 _camPos;
+    DrawList _list = null!;
 
-    public void Draw()
+    public void Draw(DrawList list)
     {
+        _list = list;
         var cam = Camera.main;
         if (cam == null) return;
         _camera = cam;
@@ -21,10 +24,10 @@ public sealed class WorldDrawer(SpriteSheet sheet)
         _ppu = 1f / MathF.Max(1e-6f, cam.UnitsPerPixel);
         _halfW = cam.pixelWidth * 0.5f;
         _halfH = cam.pixelHeight * 0.5f;
-        var list = RenderLists.Current.SortedRenderers();
-        for (int i = 0; i < list.Count; i++)
+        var renderers = RenderLists.Current.SortedRenderers();
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var r = list[i];
+            var r = renderers[i];
             if (!cam.Sees(r.bounds)) continue;
             switch (r)
             {
@@ -51,7 +54,7 @@ public sealed class WorldDrawer(SpriteSheet sheet)
         var tint = SpriteSheet.ToRaylib(s.color.WithAlpha(s.color.a * pose.alpha));
         bool fx = s.flipX ^ (w < 0), fy = s.flipY ^ (h < 0);
         w = MathF.Abs(w); h = MathF.Abs(h);
-        sheet.Draw(s.sprite, new Rectangle(p.X, p.Y, w, h), new Vector2(info.PivotX * w, info.PivotY * h), -(t.rotationZ + pose.rotation), tint, fx, fy);
+        sheet.Draw(_list, s.sprite, new Rectangle(p.X, p.Y, w, h), new Vector2(info.PivotX * w, info.PivotY * h), -(t.rotationZ + pose.rotation), tint, fx, fy);
     }
 
     void Band(Vector2 a, Vector2 b, float width, Color tint, string? sprite)
@@ -60,7 +63,7 @@ public sealed class WorldDrawer(SpriteSheet sheet)
         float len = d.Length();
         if (len < 0.01f) return;
         float angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        sheet.Draw(sprite ?? BackendSprites.White, new Rectangle(a.X, a.Y, len, width), new Vector2(0f, width / 2f), angle, tint);
+        sheet.Draw(_list, sprite ?? BackendSprites.White, new Rectangle(a.X, a.Y, len, width), new Vector2(0f, width / 2f), angle, tint);
     }
 
     void DrawLine(LineRenderer l)
@@ -104,7 +107,7 @@ public sealed class WorldDrawer(SpriteSheet sheet)
             float size = e.SizeAt(p) * _ppu;
             if (size < 0.5f) continue;
             var at = ToPixels(p.position);
-            sheet.Draw(sprite, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f), -p.rotation, SpriteSheet.ToRaylib(e.ColorAt(p)));
+            sheet.Draw(_list, sprite, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f), -p.rotation, SpriteSheet.ToRaylib(e.ColorAt(p)));
         }
     }
 }

@@ -1,7 +1,9 @@
 using Engine.Audio;
 using Engine.Backend.Art;
+using Engine.Backend.Art.Cache;
 using Engine.Backend.Audio;
 using Engine.Backend.Rendering;
+using Engine.Backend.Rendering.Frame;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Graphics;
@@ -26,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     FontSet? _font;
     WorldDrawer? _world;
     UiDrawer? _ui;
+    FramePresenter? _presenter;
     RaylibAudioOutput? _audio;
     bool _screenshotDue;
     readonly InputScript? _script;
@@ -36,6 +39,7 @@ public sealed class RaylibHost : IDisposable
     {
         _options = options;
         _script = options.Script;
+        JitProfile.Start(options.CacheFolder);
         Loop = new FrameLoop();
         DataDir = EngineStartup.Boot(Loop, args);
     }
@@ -43,8 +47,14 @@ public sealed class RaylibHost : IDisposable
     public FrameLoop Loop { get; }
     public string DataDir { get; }
     public int FramesRun { get; private set; }
-    /// <summary>Milliseconds of each frame's update and draw (benchmarks read it).</summary>
-    public List<double> FrameTimes { get; } = new();
+    /// <summary>Frames drawn and presented to the window (a frame like the last one is not).</summary>
+    public int FramesDrawn { get; private set; }
+    /// <summary>Of those, the frames drawn whole rather than from the last one with only what changed drawn again.</summary>
+    public int FramesDrawnWhole { get; private set; }
+    /// <summary>Milliseconds of each recent frame's update and draw (benchmarks read it).</summary>
+    public FrameTimeHistory FrameTimes { get; } = new();
+    /// <summary>How the last frame reached the window.</summary>
+    public PresentKind LastPresent => _presenter?.LastKind ?? PresentKind.Skipped;
 
     /// <summary>Opens the window and loads the art; <paramref name="buildScene"/> then makes the first scene.</summary>
     public void Open(Action buildScene)
@@ -59,83 +69,131 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window could not open (no display?). Run under a desktop session or xvfb-run.");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back button, not a quit key.
         Raylib.SetWindowMinSize(270, 480);
-        if (!_options.Uncapped) Raylib.SetTargetFPS(GameTimeTarget());
+        // The loop keeps time itself (see Run): a frame that is not drawn never reaches EndDrawing.
+        Raylib.SetTargetFPS(0);
         SyncScreen();
-        _sheet = SpriteSheet.Load(ArtRegistry.Sprites);
-        _font = FontSet.Load();
+        _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder);
+        _font = FontSet.Load(_options.CacheFolder);
         var font = _font;
         TextMetrics.Measurer = (s, size) => font.Measure(s, size);
         _audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
         AudioOutput.Current = _audio;
         _world = new WorldDrawer(_sheet);
         _ui = new UiDrawer(_sheet, _font);
+        _presenter = new FramePresenter(_font);
         Loop.Draw = DrawFrame;
         buildScene();
     }
 
     static int GameTimeTarget() => Math.Max(1, Engine.Time.GameTime.targetFrameRate);
 
-    /// <summary>Runs frames until the window closes, the game quits, or the frame count is reached. Returns the exit code.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the frame count is reached. Returns the
+    /// exit code. Every frame is run at the target rate, but only one that differs from the last is
+    /// drawn; input, a window event or a screenshot shows it again anyway, and so does a quiet spell
+    /// of <see cref="RefreshSeconds"/>, for a window the desktop uncovered without telling.
+    /// </summary>
     public int Run()
     {
-        var sw = new System.Diagnostics.Stopwatch();
+        _clock.Restart();
+        double last = 0, deadline = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            SyncScreen();
-            SyncFocus();
+            double start = _clock.Elapsed.TotalSeconds;
+            bool windowEvent = SyncScreen() | SyncFocus();
+            bool scripted = false;
             if (_script != null)
             {
                 var (shot, quit) = _script.Advance(Engine.Time.GameTime.realtimeSinceStartup, Loop.Input, Screen.height);
                 _scriptShot = shot;
+                scripted = _script.HoldsPointer || shot != null;
                 if (quit) Application.Quit();
             }
-            _input.Feed(Loop.Input, pointer: _script == null || !_script.HoldsPointer);
+            bool acted = _input.Feed(Loop.Input, pointer: _script == null || !_script.HoldsPointer) | scripted;
             _audio?.Update();
             _screenshotDue = _options.ScreenshotPath != null && FramesRun == _options.Frames - 1;
-            float dt = FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            sw.Restart();
+            _show = FramesRun == 0 || windowEvent || acted || _screenshotDue || start - _lastShown >= RefreshSeconds;
+            _presented = false;
+            float dt = FramesRun == 0 ? 1f / 60f : (float)(start - last);
+            last = start;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Loop.Tick(dt);
-            FrameTimes.Add(sw.Elapsed.TotalMilliseconds);
+            FrameTimes.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (_presented)
+            {
+                FramesDrawn++;
+                _lastShown = start;
+                if (_presenter!.LastKind == PresentKind.Whole) FramesDrawnWhole++;
+            }
+            else Raylib.PollInputEvents(); // EndDrawing polls when a frame is drawn
             FramesRun++;
+            if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
+            if (_options.Uncapped) continue;
+            double period = 1.0 / GameTimeTarget(), now = _clock.Elapsed.TotalSeconds;
+            // Frames keep to a steady beat; after a stall the beat starts again rather than racing to catch up.
+            deadline = Math.Max(deadline + period, now - period);
+            if (deadline > now) Raylib.WaitTime(deadline - now);
         }
         Loop.Quit();
         return 0;
     }
 
-    void SyncScreen()
+    /// <summary>The longest a window goes without being presented to, at rest.</summary>
+    public const double RefreshSeconds = 0.5;
+
+    readonly System.Diagnostics.Stopwatch _clock = new();
+    double _nextStats, _lastShown;
+    bool _show, _presented;
+
+    void PrintStats()
     {
-        Screen.width = Math.Max(1, Raylib.GetScreenWidth());
-        Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+        if (FramesRun == 1) Console.WriteLine("stats first-frame");
+        double now = _clock.Elapsed.TotalSeconds;
+        if (now < _nextStats) return;
+        _nextStats = now + 1;
+        Console.WriteLine(FormattableString.Invariant($"stats frames={FramesRun} drawn={FramesDrawn} whole={FramesDrawnWhole}"));
     }
 
-    void SyncFocus()
+    /// <summary>True when the window changed size (or was resized to the same size).</summary>
+    bool SyncScreen()
     {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        bool changed = w != Screen.width || h != Screen.height || Raylib.IsWindowResized();
+        Screen.width = w;
+        Screen.height = h;
+        return changed;
+    }
+
+    /// <summary>True when focus or minimised state changed.</summary>
+    bool SyncFocus()
+    {
+        bool changed = false;
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            changed = true;
             if (!focused) Loop.Input.FeedCancel();
             Loop.SetFocused(focused);
         }
         bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != _minimised) { _minimised = minimised; Loop.SetPaused(minimised); }
+        if (minimised != _minimised) { _minimised = minimised; changed = true; Loop.SetPaused(minimised); }
+        return changed;
     }
 
     void DrawFrame()
     {
-        Raylib.BeginDrawing();
-        try
-        {
-            var cam = Camera.main;
-            Raylib.ClearBackground(SpriteSheet.ToRaylib(cam?.backgroundColor ?? new Engine.Mathx.Color(0.08f, 0.09f, 0.16f)));
-            _world!.Draw();
-            _ui!.Draw();
-            if (_screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
-            if (_scriptShot != null) SaveScreenshot(_scriptShot);
-        }
-        finally { Raylib.EndDrawing(); }
+        var cam = Camera.main;
+        _presenter!.Begin(Screen.width, Screen.height, SpriteSheet.ToRaylib(cam?.backgroundColor ?? new Engine.Mathx.Color(0.08f, 0.09f, 0.16f)));
+        _world!.Draw(_presenter.List);
+        _ui!.Draw(_presenter.List);
+        Action? save = _screenshotDue ? _saveScreenshot ??= () => SaveScreenshot(_options.ScreenshotPath!) : null;
+        if (_scriptShot is { } path) save = save == null ? () => SaveScreenshot(path) : save + (() => SaveScreenshot(path));
+        _presented = _presenter.Present(_show, save);
     }
+
+    Action? _saveScreenshot;
 
     static void SaveScreenshot(string path)
     {
@@ -157,6 +215,7 @@ public sealed class RaylibHost : IDisposable
         AudioOutput.Current = null;
         TextMetrics.Measurer = null;
         _audio?.Dispose();
+        _presenter?.Dispose();
         _font?.Dispose();
         _sheet?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

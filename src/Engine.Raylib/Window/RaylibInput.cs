@@ -31,31 +31,46 @@ public sealed class RaylibInput
         return new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
     }
 
-    /// <summary>Feeds the frame's input; without <paramref name="pointer"/> the mouse is left out (a script holds it).</summary>
-    public void Feed(InputState input, bool pointer = true)
+    Vector2 _lastPointer = new(float.NaN);
+
+    /// <summary>
+    /// Feeds this frame's input; true when the player did anything (moved, pressed, held, typed,
+    /// scrolled). Without <paramref name="pointer"/> the mouse is left out (a script holds it).
+    /// </summary>
+    public bool Feed(InputState input, bool pointer = true)
     {
         var p = Pointer();
+        bool acted = pointer && p != _lastPointer;
+        _lastPointer = p;
         if (pointer) input.FeedPointer(p);
         var wheel = Raylib.GetMouseWheelMoveV();
         // Raylib's horizontal wheel is positive to the left; the engine's is positive to the right.
-        if (wheel != Vector2.Zero) input.FeedScroll(new Vector2(-wheel.X, wheel.Y));
+        if (wheel != Vector2.Zero) { input.FeedScroll(new Vector2(-wheel.X, wheel.Y)); acted = true; }
         for (int b = 0; b < 3 && pointer; b++)
         {
             var mb = (MouseButton)b;
             // A press and release inside one poll still reach the game as a down then an up.
-            if (Raylib.IsMouseButtonPressed(mb)) input.FeedButton(b, true, p);
-            if (Raylib.IsMouseButtonReleased(mb)) input.FeedButton(b, false, p);
-            else input.FeedButton(b, Raylib.IsMouseButtonDown(mb), p);
+            bool pressed = Raylib.IsMouseButtonPressed(mb), released = Raylib.IsMouseButtonReleased(mb), down = Raylib.IsMouseButtonDown(mb);
+            if (pressed) input.FeedButton(b, true, p);
+            if (released) input.FeedButton(b, false, p);
+            else input.FeedButton(b, down, p);
+            acted |= pressed | released | down;
         }
         foreach (var (key, rk) in Keys)
         {
-            if (Raylib.IsKeyPressed(rk)) input.FeedKey(key, true);
-            if (Raylib.IsKeyReleased(rk)) input.FeedKey(key, false);
-            else input.FeedKey(key, Raylib.IsKeyDown(rk));
+            bool pressed = Raylib.IsKeyPressed(rk), released = Raylib.IsKeyReleased(rk), down = Raylib.IsKeyDown(rk);
+            if (pressed) input.FeedKey(key, true);
+            if (released) input.FeedKey(key, false);
+            else input.FeedKey(key, down);
+            acted |= pressed | released | down;
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            acted = true;
             if (c < 0x10000) EventSystem.FeedText((char)c);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) EventSystem.FeedText('\b');
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) EventSystem.FeedText('\n');
+        return acted;
     }
 }

@@ -15,8 +15,12 @@ public sealed record WindowOptions
     public InputScript? Script { get; init; }
     /// <summary>No frame cap and no vsync (benchmarks).</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Counter lines on standard output for the whole-program benchmark: one after the first frame, then one a second.</summary>
+    public bool Stats { get; init; }
+    /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
+    public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
-    /// <summary>Reads <c>--frames N</c>, <c>--screenshot PATH</c>, <c>--script FILE</c> and <c>--no-audio</c>; other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -44,6 +48,9 @@ public sealed record WindowOptions
                 }
                 case "--no-audio":
                     o = o with { Audio = false };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
             }
         }

@@ -147,6 +147,10 @@ public sealed class FrameLoop : IDisposable
         {
             Destroyer.SweepObjects = false;
             Objects.RemoveAll(static o => o.Gone);
+            // Dropped here too, not only at the next physics query, so a scene that is gone is not
+            // kept alive by its colliders while nothing asks (between two levels, say).
+            Colliders.NoteGone();
+            Colliders.Sweep();
         }
 
         // 12

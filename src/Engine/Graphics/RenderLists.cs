@@ -35,7 +35,7 @@ public sealed class RenderLists
             r.SortKeyLayer = SortingLayers.IndexOf(r.sortingLayerName);
             _sorted.Add(r);
         }
-        _sorted.Sort(RendererOrder.Instance);
+        _sorted.Sort(ByDrawOrder);
         return _sorted;
     }
 
@@ -50,14 +50,12 @@ public sealed class RenderLists
             : a.EnableOrder.CompareTo(b.EnableOrder));
     }
 
-    sealed class RendererOrder : IComparer<Renderer>
+    // A cached comparison, not a comparer object: sorting with an IComparer wraps it in a new
+    // delegate on every call, which was an allocation in every frame.
+    static readonly Comparison<Renderer> ByDrawOrder = static (a, b) =>
     {
-        public static readonly RendererOrder Instance = new();
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (a!.SortKeyLayer != b!.SortKeyLayer) return a.SortKeyLayer.CompareTo(b.SortKeyLayer);
-            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
-            return a.EnableOrder.CompareTo(b.EnableOrder);
-        }
-    }
+        if (a.SortKeyLayer != b.SortKeyLayer) return a.SortKeyLayer.CompareTo(b.SortKeyLayer);
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        return a.EnableOrder.CompareTo(b.EnableOrder);
+    };
 }

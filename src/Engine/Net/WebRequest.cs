@@ -36,8 +36,12 @@ public sealed class WebRequest
     /// <summary>The whole request, connection included; 10 s unless set.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>The default cap on a reply body: far above the game server's replies of a few hundred bytes.</summary>
-    public const int DefaultMaxBodyBytes = 1 << 20;
+    /// <summary>
+    /// The default cap on a reply body, 64 KiB: far above the game server's replies of a few hundred
+    /// bytes, and small enough that reading the largest reply on the main thread stays well inside a
+    /// frame (a 1 MB JSON reply of many members takes about a frame to parse).
+    /// </summary>
+    public const int DefaultMaxBodyBytes = 64 << 10;
 
     /// <summary>The longest reply body taken, in bytes; a longer one ends as <see cref="WebResult.BodyTooLarge"/>.</summary>
     public int MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;

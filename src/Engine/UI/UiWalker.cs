@@ -22,13 +22,21 @@ public static class UiWalker
     }
 
     /// <summary>The graphics of one canvas in draw order.</summary>
-    public static void Collect(Canvas canvas, List<UiDrawItem> into)
+    public static void Collect(Canvas canvas, List<UiDrawItem> into) => Collect(canvas, into, view: null);
+
+    /// <summary>
+    /// The graphics of one canvas in draw order that can show in <paramref name="view"/> (UI world
+    /// space; null for all): an image wholly outside the view or its clip is left out, and so is
+    /// everything under a mask that clips it all away. Texts may spill out of their rectangles, so
+    /// they are left for the drawer to measure.
+    /// </summary>
+    public static void Collect(Canvas canvas, List<UiDrawItem> into, Rect? view)
     {
         into.Clear();
-        if (canvas.transform is RectTransform rt) Walk(rt, null, into, isRoot: true);
+        if (canvas.transform is RectTransform rt) Walk(rt, null, into, isRoot: true, view);
     }
 
-    static void Walk(RectTransform t, Rect? clip, List<UiDrawItem> into, bool isRoot)
+    static void Walk(RectTransform t, Rect? clip, List<UiDrawItem> into, bool isRoot, Rect? view)
     {
         var so = t.sceneObject;
         if (!so.activeInHierarchy) return;
@@ -37,11 +45,24 @@ public static class UiWalker
         {
             var r = t.WorldRect;
             clip = clip is { } c ? Intersect(c, r) : r;
+            if (view is { } v && IsEmpty(Intersect(v, clip.Value))) return;
         }
         var g = so.GetComponent<Graphic>();
-        if (g != null && g.isActiveAndEnabled) into.Add(new UiDrawItem(g, clip));
+        if (g != null && g.isActiveAndEnabled && (view is not { } shown || CanShow(g, t, clip is { } cl ? Intersect(shown, cl) : shown)))
+            into.Add(new UiDrawItem(g, clip));
         for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i) is RectTransform c) Walk(c, clip, into, isRoot: false);
+            if (t.GetChild(i) is RectTransform c) Walk(c, clip, into, isRoot: false, view);
+    }
+
+    static bool IsEmpty(Rect r) => r.width <= 0f || r.height <= 0f;
+
+    // Only an image posed as laid out is judged by its rectangle: a pose may move or grow it anywhere.
+    static bool CanShow(Graphic g, RectTransform t, Rect visible)
+    {
+        if (g is not Image || g.pose != Pose.Identity) return true;
+        var r = t.WorldRect;
+        const float Spare = 1f; // a canvas unit all round, so rounding never loses a sliver at an edge
+        return r.xMin < visible.xMax + Spare && visible.xMin - Spare < r.xMax && r.yMin < visible.yMax + Spare && visible.yMin - Spare < r.yMax;
     }
 
     static Rect Intersect(Rect a, Rect b)
@@ -49,6 +70,12 @@ public static class UiWalker
         float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
         float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    /// <summary>The window in UI world space.</summary>
+    public static Rect Window
+    {
+        get { var size = Canvas.RootSize; return new Rect(0, 0, size.X, size.Y); }
     }
 
     /// <summary>

@@ -14,6 +14,10 @@ public class SoundBankTests
     {
         Assert.True(Bank.TryRender(name, out var clip));
         Assert.Equal(44100, clip.SampleRate);
+        // The length the engine is told at start-up, found without synthesising, is the real one.
+        Assert.True(Bank.TryMeasure(name, out double measured, out bool loop));
+        Assert.Equal(clip.Samples.Length, (int)Math.Round(measured * 44100));
+        Assert.Equal(clip.Loop, loop);
         Assert.InRange(clip.LengthSeconds, clip.Loop ? 4 : 0.03, clip.Loop ? 30 : 3);
         double sum = 0;
         int peak = 0;
@@ -43,6 +47,7 @@ public class SoundBankTests
     public void An_unknown_sound_gives_no_clip()
     {
         Assert.False(Bank.TryRender("NoSuchSound", out _));
+        Assert.False(Bank.TryMeasure("NoSuchSound", out _, out _));
     }
 
     [Fact]

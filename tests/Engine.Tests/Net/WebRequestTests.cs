@@ -175,7 +175,7 @@ public class WebRequestTests : EngineTest
         Assert.Equal(expected, op.result);
         Assert.Contains(why, op.error);
         Assert.Equal("", op.text);
-        // The client holds at most its 1 MB cap; the server gets rid of what loopback buffers hold, not 100 MB.
+        // The client holds at most its 64 KiB cap; the server gets rid of what loopback buffers hold, not 100 MB.
         Assert.True(used < 16L << 20, $"{used} bytes allocated for one refused reply");
         Thread.Sleep(200);
         Assert.True(server.Sent < 48L << 20, $"the server sent {server.Sent} bytes of a refused reply");

@@ -14,6 +14,16 @@ public class Physics2DTests : EngineTest
     }
 
     [Fact]
+    public void ACollidersObjectThatIsGoneIsDroppedAtTheEndOfTheFrameWithoutAQuery()
+    {
+        var circle = Make<CircleCollider2D>("c", Vector2.Zero);
+        Make<CircleCollider2D>("kept", Vector2.One);
+        EngineObject.Destroy(circle.sceneObject);
+        Host.Tick();
+        Assert.Single(Host.Loop.Colliders.All);
+    }
+
+    [Fact]
     public void PointQueriesHitCirclesAndTurnedBoxesAndSkipDisabledOnes()
     {
         var circle = Make<CircleCollider2D>("c", new Vector2(0, 0));

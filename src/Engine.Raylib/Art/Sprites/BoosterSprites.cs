@@ -3,7 +3,8 @@ namespace Engine.Backend.Art.Sprites;
 /// <summary>
 /// Booster bubbles under the names of their kinds ("Bomb", "Lightning", "OneStar", ...), the bought
 /// boosters ("SuperAim", "RainbowBubble", "CircleBomb", "HorizontalBomb" shared), the booster
-/// holders "AddProp0".."AddProp3", and the launcher's "Rocket" and "EnergyBomb".
+/// holders "AddProp0".."AddProp3", the free-time prizes "SuperAim-timed" and the like (the booster
+/// with a clock), and the launcher's "Rocket" and "EnergyBomb".
 /// </summary>
 public static class BoosterSprites
 {
@@ -41,8 +42,22 @@ public static class BoosterSprites
             var icon = PurchasableIcons[i].Icon;
             art.Register($"AddProp{i}", S, S, c => BubblePainter.PaintWithIcon(c, Color4.Hex("#ffcf4a"), k => { GiftRibbon(k); icon(k); }));
         }
+        foreach (var (name, icon) in PurchasableIcons)
+            art.Register($"{name}-timed", S, S, c => { BubblePainter.PaintWithIcon(c, Color4.Hex("#2bb0a0"), icon); ClockBadge(c); });
         art.Register("Rocket", S, S, c => BubblePainter.PaintWithIcon(c, Color4.Hex("#3a4a8a"), RocketIcon));
         art.Register("EnergyBomb", S, S, EnergyBomb);
+    }
+
+    /// <summary>A small alarm clock at the lower right: the booster is free for a while.</summary>
+    static void ClockBadge(PixelCanvas c)
+    {
+        const float x = 98, y = 98, r = 22;
+        c.FillSoft(Shape.Circle(x, y + 2, r + 3), Color4.Black.WithAlpha(0.4f), 3);
+        c.Fill(Shape.Circle(x - 15, y - 17, 7).Union(Shape.Circle(x + 15, y - 17, 7)), Color4.Hex("#d0202f"));
+        c.Fill(Shape.Circle(x, y, r + 3), Color4.Hex("#6e0a1e"));
+        c.Fill(Shape.Circle(x, y, r), Brush.Radial(x - 6, y - 8, r * 1.6f, (0f, Color4.White), (1f, Color4.Hex("#e0e4f0"))));
+        c.Fill(Shape.Stroke(2.6f, (x, y - 13), (x, y), (x + 10, y + 5)), Ink);
+        c.Fill(Shape.Circle(x, y, 3), Color4.Hex("#d0202f"));
     }
 
     static void SunEmblem(PixelCanvas c, Shape shape) => Emblem.Paint(c, shape, Emblem.TopLit(shape, Sun, SunDeep), SunEdge, 3.5f);

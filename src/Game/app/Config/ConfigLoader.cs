@@ -14,6 +14,7 @@ public static class ConfigLoader
     public const string GameConfigurationPath = "Config/GameConfiguration.json";
     public const string AwardConfigurationPath = "Config/AwardConfiguration.json";
     public const string UILayerConfigPath = "Config/UILayerConfig.json";
+    public const string SlotAwardInfoPath = "Config/SlotAwardInfo.json";
 
     static readonly JsonSerializerOptions Options = new()
     {
@@ -31,6 +32,12 @@ public static class ConfigLoader
 
     public static UILayerConfig ParseUILayerConfig(string json, string source = UILayerConfigPath) =>
         Parse<UILayerConfig>(json, source);
+
+    public static SlotAwardInfo ParseSlotAwardInfo(string json, string source = SlotAwardInfoPath) =>
+        Parse<SlotAwardInfo>(json, source);
+
+    /// <summary>The slot machine's tables from the content folder; throws <see cref="InvalidDataException"/> naming the file at fault.</summary>
+    public static SlotAwardInfo LoadSlotAwardInfo() => ParseSlotAwardInfo(ReadContent(SlotAwardInfoPath));
 
     /// <summary>Reads all three from the content folder; throws <see cref="InvalidDataException"/> naming the file at fault.</summary>
     public static ConfigurationSet LoadFromContent() => new(

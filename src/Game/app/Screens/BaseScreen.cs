@@ -30,6 +30,12 @@ public abstract class BaseScreen : Behaviour
 
     protected override void Awake() => CurBaseScreen = this;
 
+    // A screen that is gone is no one's current screen, and must not keep its scene alive through the static.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurBaseScreen, this)) CurBaseScreen = null;
+    }
+
     protected override void Start() => SoundPlayer.Initialize();
 
     /// <summary>

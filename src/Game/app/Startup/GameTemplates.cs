@@ -13,6 +13,8 @@ public static class GameTemplates
         LevelPopupTemplates.RegisterAll();
         CoinShopTemplates.RegisterAll();
         MetaFeatureTemplates.RegisterAll();
+        SlotTemplates.RegisterAll();
+        PassTemplates.RegisterAll();
         OfferTemplates.RegisterAll();
         PackageTemplates.RegisterAll();
         VipTemplates.Register();

@@ -211,6 +211,9 @@ public static partial class LevelUtils
         }
         // Anchored groups are the common case; copying only the floating ones keeps the search
         // of a board that holds no island free of allocation.
-        return anchored ? null : new List<Bubble>(island);
+        var result = anchored ? null : new List<Bubble>(island);
+        // Emptied again, so the scratch list never keeps bubbles (and their scene) of a level that has ended.
+        island.Clear();
+        return result;
     }
 }

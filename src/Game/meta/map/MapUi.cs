@@ -52,4 +52,24 @@ public static class MapUi
         button.onClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>A picture that keeps its aspect and takes no taps.</summary>
+    public static Image Picture(Transform parent, string name, string sprite, Vector2 size, Vector2 at = default)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A sliced game button ("btn-green", ...) with a white label on it.</summary>
+    public static AnimatedButton LabelledButton(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 52f)
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.type = ImageType.Sliced;
+        Label("Text", img.transform, size - new Vector2(30, 30), new Vector2(0, 6), label, fontSize, new Color(0f, 0f, 0f, 0.45f));
+        return Pressable(img.sceneObject, img.transform, onClick);
+    }
 }

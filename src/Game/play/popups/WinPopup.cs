@@ -161,7 +161,7 @@ public partial class WinPopup : EndGamePopup
         else
         {
             player.LastSelectLevel = player.NextLevel;
-            if (targetLevel == GameplayConstants.slotUnlock)
+            if (targetLevel == GameUnlockManager.GetInstanse().SlotUnlockLevel)
             {
                 GuideManager.GetInstanse().slotGuideBoo = true;
                 OnMapButtonPressed();

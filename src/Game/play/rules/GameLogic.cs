@@ -80,6 +80,19 @@ public partial class GameLogic : Behaviour
         _gameState = null;
         paintWinCondition?.Dispose();
         paintWinCondition = null;
+        // The board's two singletons outlive the scene: let go of this level so its objects go with it.
+        var ghosts = GhostBubbleManager.GetInstanse();
+        if (ReferenceEquals(ghosts.gameLogic, this))
+        {
+            ghosts.gameLogic = null;
+            ghosts.GhostBubbleList.Clear();
+        }
+        var combinations = CombinationBombManager.GetInstanse();
+        if (ReferenceEquals(combinations.gameLogic, this))
+        {
+            combinations.SetCombinationBombData(null, null, null, null);
+            combinations.cacheBubble.Clear();
+        }
     }
 
     public void LockInput() => gameScreen?.LockInput();

@@ -14,15 +14,12 @@ public sealed class IapButton : Behaviour
     public string productId = "";
     public Action<StoreProduct>? onPurchaseComplete;
     public Action<StoreProduct, string>? onPurchaseFailed;
-    /// <summary>Asked before each purchase (the shop's network and account check); false stops it.</summary>
-    public Func<bool>? BeforePurchase;
 
     protected override void Awake() => GetComponent<Button>()?.AddListener(Buy);
 
     public void Buy()
     {
         if (StoreService.IsPending(productId)) return;
-        if (BeforePurchase != null && !BeforePurchase()) return;
         StoreStandIn.Instance.Purchase(productId, p => onPurchaseComplete?.Invoke(p),
             (p, reason) => onPurchaseFailed?.Invoke(p, reason), IsListening);
     }

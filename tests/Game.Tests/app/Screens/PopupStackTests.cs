@@ -23,6 +23,15 @@ public sealed class PopupStackTests : HostedTest
         DialogPopup.RegisterTemplate();
     }
 
+    [Fact]
+    public void A_screen_that_is_gone_is_no_longer_the_current_one()
+    {
+        Assert.Same(_screen, BaseScreen.CurBaseScreen);
+        Engine.Core.EngineObject.Destroy(_screen.sceneObject);
+        Host.Tick();
+        Assert.Null(BaseScreen.CurBaseScreen);
+    }
+
     Plain Open(string path)
     {
         Plain? opened = null;

@@ -24,11 +24,12 @@ public class LevelBotTests
     }
 
     [Theory]
-    [InlineData("level,shots,star1,star2,star3\n7,abc,,,\n", "x.csv line 2: shots \"abc\" is not a whole number")]
-    [InlineData("7,10,,\n", "x.csv line 1: has 4 fields")]
-    [InlineData("7,10,500,400,900\n", "x.csv line 1: star2 400 must be above star1 500")]
-    [InlineData("7,10,,,\n7,12,,,\n", "x.csv line 2: level 7 is listed twice")]
-    [InlineData("601,10,,,\n", "x.csv line 1: level 601 is not 1 to 600")]
+    [InlineData("level,shots,star1,star2,star3,variant\n7,abc,,,,\n", "x.csv line 2: shots \"abc\" is not a whole number")]
+    [InlineData("7,10,,,\n", "x.csv line 1: has 5 fields")]
+    [InlineData("7,10,500,400,900,\n", "x.csv line 1: star2 400 must be above star1 500")]
+    [InlineData("7,10,,,,\n7,12,,,,\n", "x.csv line 2: level 7 is listed twice")]
+    [InlineData("601,10,,,,\n", "x.csv line 1: level 601 is not 1 to 600")]
+    [InlineData("7,10,,,,-1\n", "x.csv line 1: variant -1 must not be negative")]
     public void A_bad_calibration_line_is_refused_with_its_file_line_and_field(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => Calibration.Parse(text, "x.csv"));
@@ -43,8 +44,7 @@ public class LevelBotTests
             new Attempt(300, i, shots > 0, shots > 0 ? shots : 60, 1000 + 100 * i, 3, shots > 0 ? 60 - shots : 0, 0, 0, false, 0)).ToList();
         var calibration = Calibration.Empty;
         Assert.InRange(Calibrator.TargetWinRate(300, new HashSet<int>()), 0.5, 4 / 6.0);
-        var tooHard = Calibrator.SetShots(calibration, generous, new Dictionary<int, int> { [300] = 60 });
-        Assert.Empty(tooHard);
+        Assert.Empty(Calibrator.SetShots(calibration, generous));
         Assert.Equal(12, calibration.For(300)!.Value.Shots);
 
         Calibrator.SetStars(calibration, generous);
@@ -52,5 +52,10 @@ public class LevelBotTests
         Assert.Equal((12, 1000, 1100, 1300), (e.Shots, e.Star1, e.Star2, e.Star3));
         var reread = Calibration.Parse(calibration.ToCsv("measured"), "x.csv").For(300);
         Assert.Equal(e, reread);
+
+        // Won once in six even with the generous budget: the board is drawn afresh and waits for its own run.
+        var rare = generous.Select(a => a with { Level = 301, Won = a.Seed == 0 }).ToList();
+        Assert.Equal(new[] { 301 }, Calibrator.SetShots(calibration, rare));
+        Assert.Equal(new Calibration.Entry(null, null, null, null, 1), calibration.For(301));
     }
 }

@@ -76,6 +76,21 @@ public sealed class OfferTemplatesTests : PopupFixture
     }
 
     [Fact]
+    public void A_cancelled_coin_offer_closes_and_still_starts_the_level_once()
+    {
+        Config.DontMissPack = new GiftBag { StoreId = "pack_miss", Price = 0.99f };
+        int runs = 0;
+        var popup = Open<DontMissPop>(PopupFlow.DontMissPath, p => p.OnCloseAction = () => runs++);
+        Tap(popup, "Buy");
+        _answers[0](false);
+        Host.Tick(2);
+        Assert.Equal(200, PlayerModel.Instance.GetCoins());
+        Assert.Equal(0, SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum);
+        Assert.Equal(1, runs);
+        Assert.True(popup.IsClosing);
+    }
+
+    [Fact]
     public void The_booster_offer_counts_one_watch_for_a_double_tap()
     {
         InstallAds();

@@ -70,6 +70,20 @@ public class LevelFlowTests : LevelSceneTest
     }
 
     [Fact]
+    public void A_level_scene_that_is_gone_is_let_go_by_the_board_singletons()
+    {
+        Play(1);
+        Assert.Same(Logic, GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Same(Logic, CombinationBombManager.GetInstanse().gameLogic);
+        Engine.Scenes.GameScenes.Register("Elsewhere", static () => { });
+        Engine.Scenes.GameScenes.Load("Elsewhere");
+        Host.Tick(2);
+        Assert.Null(GhostBubbleManager.GetInstanse().gameLogic);
+        Assert.Null(CombinationBombManager.GetInstanse().gameLogic);
+        Assert.Empty(CombinationBombManager.GetInstanse().cacheBubble);
+    }
+
+    [Fact]
     public void A_level_that_fails_while_the_loading_screen_brings_it_up_still_leads_back_to_the_map()
     {
         var globals = new SceneObject("Globals") { tag = Globals.Tag };

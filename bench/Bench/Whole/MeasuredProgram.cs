@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench.Whole;
+
+/// <summary>
+/// One program (the game or the floor) started on its own display with <c>--stats</c>: reads its
+/// counter lines as they come, and its CPU time and peak memory from the system.
+/// </summary>
+sealed class MeasuredProgram : IDisposable
+{
+    readonly Process _process;
+    readonly Stopwatch _sinceStart;
+    readonly object _gate = new();
+    double _firstFrameMs = double.NaN;
+    (double At, long Frames, long Drawn) _last;
+
+    MeasuredProgram(Process process, Stopwatch sinceStart)
+    {
+        _process = process;
+        _sinceStart = sinceStart;
+    }
+
+    public static MeasuredProgram Start(string dll, IEnumerable<string> args, string display)
+    {
+        var psi = new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--stats");
+        psi.Environment["DISPLAY"] = display;
+        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+        var clock = Stopwatch.StartNew();
+        var p = Process.Start(psi)!;
+        var run = new MeasuredProgram(p, clock);
+        p.OutputDataReceived += (_, e) => run.OnLine(e.Data);
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return run;
+    }
+
+    void OnLine(string? line)
+    {
+        if (line == null || !line.StartsWith("stats ", StringComparison.Ordinal)) return;
+        double at = _sinceStart.Elapsed.TotalMilliseconds;
+        lock (_gate)
+        {
+            if (line == "stats first-frame") { _firstFrameMs = at; return; }
+            long frames = 0, drawn = 0;
+            foreach (var part in line.Split(' '))
+            {
+                if (part.StartsWith("frames=", StringComparison.Ordinal)) frames = long.Parse(part[7..], CultureInfo.InvariantCulture);
+                else if (part.StartsWith("drawn=", StringComparison.Ordinal)) drawn = long.Parse(part[6..], CultureInfo.InvariantCulture);
+            }
+            _last = (at / 1000.0, frames, drawn);
+        }
+    }
+
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+    public double SecondsSinceStart => _sinceStart.Elapsed.TotalSeconds;
+
+    /// <summary>Milliseconds from starting the process to its first presented frame (NaN until then).</summary>
+    public double FirstFrameMs { get { lock (_gate) return _firstFrameMs; } }
+
+    /// <summary>The latest counter line: when it came (seconds since start), frames run and frames drawn.</summary>
+    public (double At, long Frames, long Drawn) Counters { get { lock (_gate) return _last; } }
+
+    public TimeSpan CpuTime { get { _process.Refresh(); return _process.TotalProcessorTime; } }
+
+    /// <summary>The most resident memory the process has had (VmHWM), in bytes.</summary>
+    public long PeakRss { get { _process.Refresh(); return _process.PeakWorkingSet64; } }
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) { _process.Kill(entireProcessTree: true); _process.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}

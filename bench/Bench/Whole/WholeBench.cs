@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench.Whole;
+
+/// <summary>
+/// The whole program as a player runs it, next to the cheapest possible window (bench/Floor): the
+/// game at rest on the map, at rest in level 1 under its "How to play" popup, and aiming in level 1,
+/// each for a fixed time on a fresh virtual display. Prints CPU in % of one core, peak resident
+/// memory, frames drawn a second and the time from process start to the first frame, for every
+/// run and as medians, with the ratio to the floor measured in the same round.
+/// Run: <c>dotnet run -c Release --project bench/Bench -- whole [seconds] [rounds]</c>; needs Xvfb and xdotool.
+/// </summary>
+public static class WholeBench
+{
+    const double CpuSampleAt = 8;
+
+    sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, double>? Drive = null);
+
+    readonly record struct Figures(double CpuPercent, double ServerCpuPercent, double PeakRssMb, double DrawnPerSecond,
+        double TicksPerSecond, double FirstFrameMs, double CpuSecondsFirst8);
+
+    // A profile with level one won and a few stars, so the game opens on the map.
+    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
+
+    static readonly Scenario[] Scenarios =
+    [
+        new("floor", Floor: true, Settings: null, MeasureFrom: 9),
+        new("map at rest", Floor: false, MapProfile, MeasureFrom: 9),
+        // A fresh profile enters level 1, and its "How to play" popup is up from about 7 s.
+        new("level popup", Floor: false, Settings: null, MeasureFrom: 11),
+        new("aiming", Floor: false, Settings: null, MeasureFrom: 13, Drive: (pointer, seconds) =>
+        {
+            WaitUntil(seconds, 10.5);
+            pointer.Click(270, 627); // the popup's "Got it"
+        }),
+    ];
+
+    public static int RunAndPrint(string[] args)
+    {
+        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        int rounds = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+        foreach (var tool in new[] { "Xvfb", "xdotool" })
+            if (!OnPath(tool))
+            {
+                Console.Error.WriteLine($"whole: {tool} is missing; install it (apt-get install xvfb xdotool).");
+                return 2;
+            }
+        var root = RepoRoot();
+        if (!Build(root, "src/Desktop") || !Build(root, "bench/Floor")) return 1;
+        string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/Orbwright.dll");
+        string floor = Path.Combine(root, "bench/Floor/bin/Release/net10.0/Floor.dll");
+
+        Console.WriteLine($"whole: {seconds:0} s measured per run, {rounds} interleaved rounds; load average at start {LoadAverage()}");
+        // One untimed run of each warms the file cache, the shader cache and the game's own caches.
+        Measure(Scenarios[0], floor, game, seconds: 1, quiet: true);
+        Measure(Scenarios[1], floor, game, seconds: 1, quiet: true);
+
+        var results = Scenarios.ToDictionary(s => s.Name, _ => new List<Figures>());
+        for (int round = 0; round < rounds; round++)
+            foreach (var s in Scenarios)
+                results[s.Name].Add(Measure(s, floor, game, seconds, quiet: false));
+
+        Console.WriteLine();
+        Console.WriteLine($"whole: medians of {rounds} runs; ratios are to the floor of the same round, median of the rounds; load average at end {LoadAverage()}");
+        Console.WriteLine($"{"",-12} {"CPU %",8} {"x floor",8} {"X srv %",8} {"RSS MB",8} {"x floor",8} {"drawn/s",8} {"ticks/s",8} {"1st ms",8} {"x floor",8} {"CPU s 8s",9}");
+        var floorRuns = results[Scenarios[0].Name];
+        foreach (var s in Scenarios)
+        {
+            var runs = results[s.Name];
+            double Ratio(Func<Figures, double> f) => Median(runs.Select((r, i) => f(r) / f(floorRuns[i])));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0,-12} {1,8:0.0} {2,8:0.00} {3,8:0.0} {4,8:0.0} {5,8:0.00} {6,8:0.0} {7,8:0.0} {8,8:0} {9,8:0.00} {10,9:0.00}",
+                s.Name, Median(runs.Select(r => r.CpuPercent)), Ratio(r => r.CpuPercent), Median(runs.Select(r => r.ServerCpuPercent)),
+                Median(runs.Select(r => r.PeakRssMb)), Ratio(r => r.PeakRssMb), Median(runs.Select(r => r.DrawnPerSecond)),
+                Median(runs.Select(r => r.TicksPerSecond)), Median(runs.Select(r => r.FirstFrameMs)), Ratio(r => r.FirstFrameMs),
+                Median(runs.Select(r => r.CpuSecondsFirst8))));
+        }
+        return 0;
+    }
+
+    static Figures Measure(Scenario s, string floor, string game, double seconds, bool quiet)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "orbwright-whole-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        if (s.Settings != null) File.WriteAllText(Path.Combine(data, "settings.json"), s.Settings);
+        try
+        {
+            using var display = VirtualDisplay.Start();
+            string[] args = s.Floor ? [] : ["--data-dir", data];
+            using var run = MeasuredProgram.Start(s.Floor ? floor : game, args, display.Name);
+            var pointer = new Pointer(display.Name);
+            s.Drive?.Invoke(pointer, run.SecondsSinceStart);
+            WaitUntil(run.SecondsSinceStart, CpuSampleAt);
+            double cpu8 = run.CpuTime.TotalSeconds;
+            WaitUntil(run.SecondsSinceStart, s.MeasureFrom);
+            Process? aim = s.Name == "aiming" ? pointer.Aim(270, 800, (150, 420), (390, 420), seconds + 2) : null;
+            if (aim != null) Thread.Sleep(500); // the press lands and the aim line is up before the window opens
+            if (run.HasExited) throw new InvalidOperationException($"{s.Name}: the program exited before the measurement.");
+            var cpu0 = run.CpuTime; var server0 = display.Server.TotalProcessorTime; var c0 = run.Counters;
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            display.Server.Refresh();
+            var cpu1 = run.CpuTime; var server1 = display.Server.TotalProcessorTime; double wall = clock.Elapsed.TotalSeconds;
+            // Counter lines come once a second: wait for the next so the frame rates cover the window.
+            var c1 = run.Counters;
+            for (int i = 0; i < 30 && c1.At <= c0.At + seconds; i++) { Thread.Sleep(50); c1 = run.Counters; }
+            long peak = run.PeakRss;
+            if (aim != null && !aim.HasExited) aim.Kill();
+            aim?.Dispose();
+            double span = Math.Max(1e-6, c1.At - c0.At);
+            var f = new Figures(
+                CpuPercent: (cpu1 - cpu0).TotalSeconds / wall * 100,
+                ServerCpuPercent: (server1 - server0).TotalSeconds / wall * 100,
+                PeakRssMb: peak / (1024.0 * 1024.0),
+                DrawnPerSecond: (c1.Drawn - c0.Drawn) / span,
+                TicksPerSecond: (c1.Frames - c0.Frames) / span,
+                FirstFrameMs: run.FirstFrameMs,
+                CpuSecondsFirst8: cpu8);
+            if (!quiet)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "whole: {0,-12} CPU {1,6:0.0} %  X server {2,5:0.0} %  peak RSS {3,6:0.0} MB  drawn {4,5:0.0}/s  ticks {5,5:0.0}/s  first frame {6,5:0} ms  CPU in first 8 s {7:0.00} s",
+                    s.Name, f.CpuPercent, f.ServerCpuPercent, f.PeakRssMb, f.DrawnPerSecond, f.TicksPerSecond, f.FirstFrameMs, f.CpuSecondsFirst8));
+            return f;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static void WaitUntil(double now, double at)
+    {
+        if (at > now) Thread.Sleep(TimeSpan.FromSeconds(at - now));
+    }
+
+    static double Median(IEnumerable<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToArray();
+        return s.Length == 0 ? double.NaN : s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+
+    static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) + $" on {Environment.ProcessorCount} cores"; }
+        catch (IOException) { return "unknown"; }
+    }
+
+    static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Orbwright.slnx"))) return d.FullName;
+        throw new InvalidOperationException("Run the benchmark from inside the repository (Orbwright.slnx not found above it).");
+    }
+
+    static bool Build(string root, string project)
+    {
+        var psi = new ProcessStartInfo("dotnet") { ArgumentList = { "build", project, "-c", "Release", "-nologo", "-v", "q" }, WorkingDirectory = root };
+        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return true;
+        Console.Error.WriteLine($"whole: building {project} failed:\n{output.Result}{errors.Result}");
+        return false;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Engine.Backend.Art.Atlas;
+
+/// <summary>One sprite's place in the atlas and the clear columns at its sides (see <see cref="AtlasLayout.ClearColumns"/>).</summary>
+public readonly record struct PlacedSprite(AtlasRegion Region, int ClearLeft, int ClearRight);
+
+/// <summary>The size of a page and how many rows from its top hold any pixel (the rest is clear).</summary>
+public readonly record struct PageSize(int Width, int Height, int UsedRows);
+
+/// <summary>
+/// Everything about the atlas but its pixels: page sizes and where each sprite sits. This is what the
+/// drawing needs once the pages are uploaded, and what the start-up cache keeps beside them.
+/// </summary>
+public sealed class AtlasLayout
+{
+    public AtlasLayout(IReadOnlyList<PageSize> pages, IReadOnlyList<PlacedSprite> sprites)
+    {
+        Pages = pages;
+        Sprites = sprites;
+    }
+
+    public IReadOnlyList<PageSize> Pages { get; }
+    public IReadOnlyList<PlacedSprite> Sprites { get; }
+
+    public static AtlasLayout Of(SpriteAtlas atlas)
+    {
+        var pages = atlas.Pages.Select(p => new PageSize(p.Width, p.Height, UsedRows(p))).ToArray();
+        var sprites = atlas.Regions.Values.OrderBy(r => r.Name, StringComparer.Ordinal).Select(r =>
+        {
+            var (left, right) = ClearColumns(atlas.Pages[r.Page], r);
+            return new PlacedSprite(r, left, right);
+        }).ToArray();
+        return new AtlasLayout(pages, sprites);
+    }
+
+    static int UsedRows(AtlasPage page)
+    {
+        int row = page.Width * 4;
+        for (int y = page.Height - 1; y >= 0; y--)
+            if (page.Pixels.AsSpan(y * row, row).ContainsAnyExcept((byte)0)) return y + 1;
+        return 0;
+    }
+
+    /// <summary>
+    /// Columns with no visible pixel at the left and right edges of a region. The scan stops at the
+    /// first painted column from each side, so it reads only the margins.
+    /// </summary>
+    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r)
+    {
+        const byte Visible = 24;
+        bool Painted(int col)
+        {
+            for (int y = 0; y < r.Height; y++)
+                if (page.Pixels[((r.Y + y) * page.Width + r.X + col) * 4 + 3] > Visible) return true;
+            return false;
+        }
+        int left = 0;
+        while (left < r.Width && !Painted(left)) left++;
+        if (left == r.Width) return (0, 0);
+        int right = 0;
+        while (right < r.Width - left && !Painted(r.Width - 1 - right)) right++;
+        return (left, right);
+    }
+
+    public byte[] ToBytes()
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms, Encoding.UTF8);
+        w.Write(Pages.Count);
+        foreach (var p in Pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.UsedRows); }
+        w.Write(Sprites.Count);
+        foreach (var (r, left, right) in Sprites)
+        {
+            w.Write(r.Name);
+            w.Write(r.Page); w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
+            w.Write(r.PivotX); w.Write(r.PivotY);
+            w.Write(r.Borders.HasValue);
+            var b = r.Borders.GetValueOrDefault();
+            w.Write(b.Left); w.Write(b.Top); w.Write(b.Right); w.Write(b.Bottom);
+            w.Write(left); w.Write(right);
+        }
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    /// <summary>Reads what <see cref="ToBytes"/> wrote; null when the bytes do not describe a sane layout.</summary>
+    public static AtlasLayout? FromBytes(byte[] bytes)
+    {
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
+            int pageCount = r.ReadInt32();
+            if (pageCount is < 0 or > 64) return null;
+            var pages = new PageSize[pageCount];
+            for (int i = 0; i < pageCount; i++)
+            {
+                var p = new PageSize(r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+                if (p.Width is <= 0 or > 16384 || p.Height is <= 0 or > 16384 || p.UsedRows < 0 || p.UsedRows > p.Height) return null;
+                pages[i] = p;
+            }
+            int count = r.ReadInt32();
+            if (count is < 0 or > 100_000) return null;
+            var sprites = new PlacedSprite[count];
+            for (int i = 0; i < count; i++)
+            {
+                string name = r.ReadString();
+                int page = r.ReadInt32(), x = r.ReadInt32(), y = r.ReadInt32(), w = r.ReadInt32(), h = r.ReadInt32();
+                float px = r.ReadSingle(), py = r.ReadSingle();
+                bool sliced = r.ReadBoolean();
+                var b = new NineSlice(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+                int left = r.ReadInt32(), right = r.ReadInt32();
+                if (page < 0 || page >= pageCount || x < 0 || y < 0 || w <= 0 || h <= 0
+                    || x + w > pages[page].Width || y + h > pages[page].Height) return null;
+                sprites[i] = new PlacedSprite(new AtlasRegion(name, page, x, y, w, h, px, py, sliced ? b : null), left, right);
+            }
+            return r.BaseStream.Position == bytes.Length ? new AtlasLayout(pages, sprites) : null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException) { return null; }
+    }
+}

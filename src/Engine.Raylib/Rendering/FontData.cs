@@ -1,0 +1,221 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using Engine.Backend.Art.Cache;
+using Raylib_cs;
+
+namespace Engine.Backend.Rendering;
+
+/// <summary>
+/// A rasterised font without its texture: the glyph atlas picture (grey and alpha), its mipmaps, and
+/// where each glyph sits in it, as Raylib's font loader makes them. Kept in the start-up cache, so
+/// the font is rasterised once per font file and build rather than at every start; the mipmaps are
+/// the ones the GL driver made, read back, because making them again costs the software renderer
+/// longer than everything else in a start.
+/// </summary>
+public sealed class FontData
+{
+    // Raylib pads every glyph by this much in the atlas it builds for a TrueType font.
+    public const int GlyphPadding = 4;
+    const int GlyphBytes = 8 * 4;
+
+    FontData(int baseSize, int atlasWidth, int atlasHeight, byte[] glyphs, byte[] atlas)
+    {
+        BaseSize = baseSize;
+        AtlasWidth = atlasWidth;
+        AtlasHeight = atlasHeight;
+        Glyphs = glyphs;
+        Atlas = atlas;
+    }
+
+    public int BaseSize { get; }
+    public int AtlasWidth { get; }
+    public int AtlasHeight { get; }
+    public int GlyphCount => Glyphs.Length / GlyphBytes;
+    /// <summary>Per glyph: codepoint, offset x and y, advance, then its rectangle in the atlas (x, y, width, height as floats).</summary>
+    byte[] Glyphs { get; }
+    /// <summary>Grey-and-alpha pixels, two bytes each, row by row.</summary>
+    public byte[] Atlas { get; }
+    /// <summary>The mipmap levels below the atlas, smallest last, as the driver made them; null until <see cref="ReadMipmaps"/>.</summary>
+    public byte[]? Mipmaps { get; private set; }
+
+    /// <summary>The number of levels of a full mipmap chain of the atlas, the atlas included.</summary>
+    public int Levels => 1 + (int)Math.Floor(Math.Log2(Math.Max(AtlasWidth, AtlasHeight)));
+
+    /// <summary>Rasterises <paramref name="fileData"/> (a TrueType file) at <paramref name="size"/> the way Raylib's LoadFontEx does; null if the file holds no usable font.</summary>
+    public static unsafe FontData? Rasterise(byte[] fileData, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* d = fileData)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(d, fileData.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        try
+        {
+            if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return null;
+            var table = new byte[codepoints.Length * GlyphBytes];
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var t = table.AsSpan(i * GlyphBytes);
+                BinaryPrimitives.WriteInt32LittleEndian(t, glyphs[i].Value);
+                BinaryPrimitives.WriteInt32LittleEndian(t[4..], glyphs[i].OffsetX);
+                BinaryPrimitives.WriteInt32LittleEndian(t[8..], glyphs[i].OffsetY);
+                BinaryPrimitives.WriteInt32LittleEndian(t[12..], glyphs[i].AdvanceX);
+                BinaryPrimitives.WriteSingleLittleEndian(t[16..], recs[i].X);
+                BinaryPrimitives.WriteSingleLittleEndian(t[20..], recs[i].Y);
+                BinaryPrimitives.WriteSingleLittleEndian(t[24..], recs[i].Width);
+                BinaryPrimitives.WriteSingleLittleEndian(t[28..], recs[i].Height);
+            }
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
+            return new FontData(size, atlas.Width, atlas.Height, table, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>
+    /// Makes the Raylib font: the atlas uploaded as a texture, and the glyph tables in native memory
+    /// owned by the caller (free them with <see cref="Free"/>). The glyphs carry no pictures of their
+    /// own: only drawing into CPU images would need them.
+    /// </summary>
+    public unsafe Font Upload()
+    {
+        var font = new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding };
+        font.Recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(GlyphCount * sizeof(Rectangle)));
+        font.Glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)(GlyphCount * sizeof(GlyphInfo)));
+        var tables = Tables();
+        for (int i = 0; i < tables.Length; i++) (font.Glyphs[i], font.Recs[i]) = tables[i];
+        if (Mipmaps == null)
+        {
+            fixed (byte* p = Atlas)
+                font.Texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            var tex = font.Texture;
+            Raylib.GenTextureMipmaps(ref tex);
+            font.Texture = tex;
+            return font;
+        }
+        var all = new byte[Atlas.Length + Mipmaps.Length];
+        Atlas.CopyTo(all, 0);
+        Mipmaps.CopyTo(all, Atlas.Length);
+        fixed (byte* p = all)
+        {
+            uint id = Rlgl.LoadTexture(p, AtlasWidth, AtlasHeight, PixelFormat.UncompressedGrayAlpha, Levels);
+            font.Texture = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        }
+        return font;
+    }
+
+    /// <summary>
+    /// Reads the mipmap levels of <paramref name="texture"/> (this atlas, mipmapped by the driver)
+    /// back into <see cref="Mipmaps"/>, each level through a framebuffer it is attached to.
+    /// </summary>
+    public unsafe void ReadMipmaps(Texture2D texture)
+    {
+        long size = 0;
+        for (int i = 1; i < Levels; i++) size += (long)Math.Max(1, AtlasWidth >> i) * Math.Max(1, AtlasHeight >> i) * 2;
+        var mips = new byte[size];
+        uint fbo = Rlgl.LoadFramebuffer();
+        try
+        {
+            long at = 0;
+            for (int i = 1; i < Levels; i++)
+            {
+                int w = Math.Max(1, AtlasWidth >> i), h = Math.Max(1, AtlasHeight >> i);
+                Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, i);
+                if (!Rlgl.FramebufferComplete(fbo)) return;
+                Rlgl.EnableFramebuffer(fbo);
+                // Read as RGBA (grey, alpha, 0, 255) and flipped top to bottom; undo both.
+                byte* px = Rlgl.ReadScreenPixels(w, h);
+                Rlgl.DisableFramebuffer();
+                if (px == null) return;
+                for (int y = 0; y < h; y++)
+                {
+                    byte* row = px + (long)(h - 1 - y) * w * 4;
+                    for (int x = 0; x < w; x++)
+                    {
+                        mips[at++] = row[x * 4];
+                        mips[at++] = row[x * 4 + 1];
+                    }
+                }
+                Raylib.MemFree(px);
+            }
+            Mipmaps = mips;
+        }
+        finally { Rlgl.UnloadFramebuffer(fbo); }
+    }
+
+    /// <summary>Each glyph's codepoint, offsets and advance (no picture), and its rectangle in the atlas.</summary>
+    public (GlyphInfo Glyph, Rectangle Rec)[] Tables()
+    {
+        var tables = new (GlyphInfo, Rectangle)[GlyphCount];
+        for (int i = 0; i < tables.Length; i++)
+        {
+            var t = Glyphs.AsSpan(i * GlyphBytes);
+            var g = new GlyphInfo
+            {
+                Value = BinaryPrimitives.ReadInt32LittleEndian(t),
+                OffsetX = BinaryPrimitives.ReadInt32LittleEndian(t[4..]),
+                OffsetY = BinaryPrimitives.ReadInt32LittleEndian(t[8..]),
+                AdvanceX = BinaryPrimitives.ReadInt32LittleEndian(t[12..]),
+            };
+            tables[i] = (g, new Rectangle(BinaryPrimitives.ReadSingleLittleEndian(t[16..]), BinaryPrimitives.ReadSingleLittleEndian(t[20..]),
+                BinaryPrimitives.ReadSingleLittleEndian(t[24..]), BinaryPrimitives.ReadSingleLittleEndian(t[28..])));
+        }
+        return tables;
+    }
+
+    public static unsafe void Free(Font font)
+    {
+        Raylib.UnloadTexture(font.Texture);
+        NativeMemory.Free(font.Recs);
+        NativeMemory.Free(font.Glyphs);
+    }
+
+    /// <summary>The key of a font file rasterised at a size: the file's path, length and time, the size, the codepoints and the rasteriser's build.</summary>
+    public static byte[] KeyFor(string path, int size, int[] codepoints)
+    {
+        var info = new FileInfo(path);
+        var v = new CodeVersion().Add("font").Add(Path.GetFullPath(path)).Add(info.Length).Add(info.LastWriteTimeUtc.Ticks).Add(size);
+        foreach (int c in codepoints) v.Add(c);
+        return v.AddCodeOf(typeof(Raylib).Assembly).AddCodeOf(typeof(FontData).Assembly).Finish();
+    }
+
+    public static string FileName(byte[] key) => $"font-{CodeVersion.Label(key)}.bin";
+
+    public bool Save(string path, byte[] key)
+    {
+        var header = new byte[12];
+        BinaryPrimitives.WriteInt32LittleEndian(header, BaseSize);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), AtlasWidth);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), AtlasHeight);
+        bool ok = CacheFile.Write(path, key, [header, Glyphs, Atlas, Mipmaps ?? []]);
+        if (ok) CacheFolder.Prune(Path.GetDirectoryName(path)!, "font-", Path.GetFileName(path));
+        return ok;
+    }
+
+    /// <summary>The cached font, or null when it is missing, stale or damaged.</summary>
+    public static FontData? TryLoad(string path, byte[] key)
+    {
+        using var reader = CacheFile.Open(path, key);
+        if (reader == null || reader.SectionCount != 4) return null;
+        var header = reader.ReadSection();
+        var glyphs = reader.ReadSection();
+        var atlas = reader.ReadSection();
+        var mips = reader.ReadSection();
+        if (header is not { Length: 12 } || glyphs == null || atlas == null || mips == null || glyphs.Length % GlyphBytes != 0) return null;
+        int size = BinaryPrimitives.ReadInt32LittleEndian(header), w = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)), h = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
+        if (size <= 0 || w <= 0 || h <= 0 || (long)w * h * 2 != atlas.Length) return null;
+        var data = new FontData(size, w, h, glyphs, atlas);
+        if (mips.Length == 0) return data;
+        long expected = 0;
+        for (int i = 1; i < data.Levels; i++) expected += (long)Math.Max(1, w >> i) * Math.Max(1, h >> i) * 2;
+        if (mips.Length != expected) return null;
+        data.Mipmaps = mips;
+        return data;
+    }
+}

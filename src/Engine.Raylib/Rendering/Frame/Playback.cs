@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Backend.Rendering.Frame;
+
+/// <summary>
+/// Makes the Raylib calls of a recorded frame, over the whole target or only inside one box of it
+/// (the rest of the target keeps what it had). Commands are played in <see cref="BatchOrder"/>, and
+/// those that miss the box are skipped.
+/// </summary>
+public sealed class Playback(FontSet font)
+{
+    readonly BatchOrder _order = new();
+    PixelBox[] _boxes = new PixelBox[512];
+    uint[] _textures = new uint[512];
+    PixelBox[] _scissors = new PixelBox[512];
+    PixelBox _current;
+    bool _scissoring;
+
+    /// <summary>
+    /// Clears <paramref name="region"/> to the list's background and draws into it (a region that is
+    /// the whole target uses no scissor at all).
+    /// </summary>
+    public unsafe void Play(DrawList list, PixelBox region)
+    {
+        bool whole = region.Contains(new PixelBox(0, 0, list.ScreenWidth, list.ScreenHeight));
+        int n = list.Count;
+        if (_boxes.Length < n)
+        {
+            int size = Math.Max(n, _boxes.Length * 2);
+            _boxes = new PixelBox[size];
+            _textures = new uint[size];
+            _scissors = new PixelBox[size];
+        }
+        var commands = list.Commands;
+        var boxes = list.Boxes;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref commands[i];
+            _boxes[i] = boxes[i].Intersect(region);
+            _textures[i] = c.Texture;
+            bool clipped = !c.Clip.IsEmpty;
+            _scissors[i] = clipped ? (whole ? c.Clip : c.Clip.Intersect(region)) : whole ? default : region;
+        }
+        _order.Build(_boxes.AsSpan(0, n), _textures.AsSpan(0, n), _scissors.AsSpan(0, n));
+
+        _scissoring = false;
+        if (!whole) Scissor(region);
+        Raylib.ClearBackground(list.Background);
+        for (int g = 0; g < _order.GroupCount; g++)
+            for (int i = _order.FirstOf(g); i >= 0; i = _order.Next(i))
+            {
+                Scissor(_scissors[i]);
+                Draw(commands[i]);
+            }
+        if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
+    }
+
+    void Scissor(PixelBox box)
+    {
+        if (box.IsEmpty)
+        {
+            if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
+            return;
+        }
+        if (_scissoring && box == _current) return;
+        _current = box;
+        _scissoring = true;
+        Raylib.BeginScissorMode(box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0);
+    }
+
+    unsafe void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Quad:
+                Raylib.DrawTexturePro(c.TextureStruct, c.Source, c.Dest, c.Origin, c.Rotation, c.Tint);
+                break;
+            case DrawKind.Text:
+                Raylib.DrawTextEx(font.Font, (sbyte*)c.Text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Spacing, c.Tint);
+                break;
+            case DrawKind.Fan:
+                Fan(c);
+                break;
+        }
+    }
+
+    /// <summary>A sprite filled clockwise from the top up to a part of a turn, as a fan of textured triangles (one batch with the quads).</summary>
+    static void Fan(in DrawCommand c)
+    {
+        float amount = c.Rotation;
+        bool clockwise = c.Clockwise != 0;
+        var src = c.Source;
+        var dest = c.Dest;
+        var tint = c.Tint;
+        int segments = Math.Max(1, (int)MathF.Ceiling(amount * 48));
+        float su = 1f / c.TextureWidth, sv = 1f / c.TextureHeight;
+        Rlgl.SetTexture(c.Texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = amount * i / segments, a1 = amount * (i + 1) / segments;
+            var p0 = Edge(a0, clockwise); var p1 = Edge(a1, clockwise);
+            // A quad with two corners at the centre is a triangle; quads keep one batch mode.
+            Vertex(0.5f, 0.5f); Vertex(p0.X, p0.Y); Vertex(p1.X, p1.Y); Vertex(0.5f, 0.5f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(float u, float v)
+        {
+            Rlgl.TexCoord2f((src.X + u * src.Width) * su, (src.Y + v * src.Height) * sv);
+            Rlgl.Vertex2f(dest.X + u * dest.Width, dest.Y + v * dest.Height);
+        }
+    }
+
+    static Vector2 Edge(float turn, bool clockwise)
+    {
+        float ang = turn * MathF.Tau * (clockwise ? 1f : -1f);
+        // Points on the square's edge, so the whole sprite is covered at a full turn.
+        float x = MathF.Sin(ang), y = -MathF.Cos(ang);
+        float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        return new Vector2(0.5f + x / m * 0.5f, 0.5f + y / m * 0.5f);
+    }
+}

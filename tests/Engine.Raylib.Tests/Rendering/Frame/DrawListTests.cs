@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Backend.Rendering.Frame;
+using Raylib_cs;
+
+namespace Engine.Backend.Tests.Rendering.Frame;
+
+public class DrawListTests
+{
+    internal static readonly Texture2D Atlas = new() { Id = 3, Width = 256, Height = 256 };
+    internal static readonly Texture2D Font = new() { Id = 4, Width = 512, Height = 256 };
+    internal static readonly Color White = new(255, 255, 255, 255);
+
+    internal static DrawList Recorded(Action<DrawList> record, int w = 200, int h = 300, Color? background = null)
+    {
+        var list = new DrawList();
+        list.Begin(w, h, background ?? new Color(10, 20, 30, 255));
+        record(list);
+        return list;
+    }
+
+    internal static void Sprite(DrawList l, float x, float y, float size = 20, uint tex = 3) =>
+        l.Quad(tex == 3 ? Atlas : Font, new Rectangle(0, 0, 16, 16), new Rectangle(x, y, size, size), Vector2.Zero, 0f, White);
+
+    [Fact]
+    public void What_lies_off_the_window_or_outside_its_clip_or_is_clear_is_not_recorded()
+    {
+        var l = Recorded(l =>
+        {
+            Sprite(l, -50, 10);          // wholly left of the window
+            Sprite(l, 10, 400);          // below it
+            l.Quad(Atlas, new Rectangle(0, 0, 16, 16), new Rectangle(10, 10, 20, 20), Vector2.Zero, 0f, new Color(255, 255, 255, 0)); // clear
+            l.SetClip(100, 100, 50, 50);
+            Sprite(l, 10, 10);           // outside the clip
+            Sprite(l, 110, 110);         // inside it: the clip cuts nothing, so it is dropped from the command
+            Sprite(l, 140, 140);         // across its edge: clipped
+            l.ClearClip();
+            Sprite(l, 190, 290);         // partly on the window
+        });
+        Assert.Equal(3, l.Count);
+        Assert.True(l.Commands[0].Clip.IsEmpty);
+        Assert.Equal(new PixelBox(100, 100, 150, 150), l.Commands[1].Clip);
+        Assert.Equal(new PixelBox(139, 139, 150, 150), l.Boxes[1]);
+        Assert.Equal(new PixelBox(189, 289, 200, 300), l.Boxes[2]);
+    }
+
+    [Fact]
+    public void A_turned_quad_is_boxed_round_all_its_corners()
+    {
+        var l = Recorded(l => l.Quad(Atlas, new Rectangle(0, 0, 16, 16), new Rectangle(100, 100, 40, 10), new Vector2(20, 5), 45f, White));
+        var b = l.Boxes[0];
+        // A 40 x 10 bar turned 45 degrees about its middle spans about 35 pixels each way.
+        Assert.InRange(b.X1 - b.X0, 35, 42);
+        Assert.InRange(b.Y1 - b.Y0, 35, 42);
+        Assert.InRange((b.X0 + b.X1) / 2, 99, 101);
+    }
+
+    [Fact]
+    public void Recordings_match_only_when_every_call_and_the_window_match()
+    {
+        Action<DrawList> scene = l => { Sprite(l, 10, 10); Sprite(l, 50, 50, tex: 4); };
+        Assert.True(Recorded(scene).SameAs(Recorded(scene)));
+        Assert.False(Recorded(scene).SameAs(Recorded(l => { Sprite(l, 10, 10); Sprite(l, 50, 51, tex: 4); })));
+        Assert.False(Recorded(scene).SameAs(Recorded(scene, w: 201)));
+        Assert.False(Recorded(scene).SameAs(Recorded(scene, background: new Color(10, 20, 31, 255))));
+    }
+}

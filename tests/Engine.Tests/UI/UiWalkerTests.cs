@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UiWalkerTests : EngineTest
+{
+    static string[] Drawn(Canvas canvas)
+    {
+        var canvases = new List<Canvas>();
+        UiWalker.Canvases(canvases);
+        var items = new List<UiDrawItem>();
+        UiWalker.Collect(canvas, items, UiWalker.Window);
+        return items.Select(i => i.Graphic.name).ToArray();
+    }
+
+    [Fact]
+    public void Images_that_cannot_show_are_left_out_of_the_drawing_but_not_of_the_walk()
+    {
+        var canvas = Ui.CreateCanvas("ui");
+        Ui.Add<Image>("on", canvas.transform, new Vector2(100, 100));
+        Ui.Add<Image>("off", canvas.transform, new Vector2(100, 100), anchoredPosition: new Vector2(3000, 0));
+        Ui.Add<Image>("edge", canvas.transform, new Vector2(100, 100), anchoredPosition: new Vector2(560, 0)); // half over the right edge
+        var posed = Ui.Add<Image>("posed", canvas.transform, new Vector2(100, 100), anchoredPosition: new Vector2(3000, 0));
+        posed.pose = Pose.Identity with { offset = new Vector2(-3000, 0) };
+        Ui.Add<Text>("text", canvas.transform, new Vector2(100, 100), anchoredPosition: new Vector2(3000, 0));
+
+        var mask = Ui.Create("mask", canvas.transform, new Vector2(200, 200), anchoredPosition: new Vector2(0, -600));
+        mask.sceneObject.AddComponent<RectMask>();
+        Ui.Add<Image>("masked in", mask, new Vector2(50, 50));
+        Ui.Add<Image>("masked out", mask, new Vector2(50, 50), anchoredPosition: new Vector2(0, 400));
+        var hiddenMask = Ui.Create("hidden mask", canvas.transform, new Vector2(200, 200), anchoredPosition: new Vector2(0, 5000));
+        hiddenMask.sceneObject.AddComponent<RectMask>();
+        var under = Ui.Add<Image>("under hidden mask", hiddenMask, new Vector2(50, 50));
+        under.pose = Pose.Identity with { offset = new Vector2(0, -5000) }; // posed into view, but the mask clips it all away
+
+        Assert.Equal(["on", "edge", "posed", "text", "masked in"], Drawn(canvas));
+        var all = new List<UiDrawItem>();
+        UiWalker.Collect(canvas, all);
+        Assert.Equal(8, all.Count);
+    }
+}
