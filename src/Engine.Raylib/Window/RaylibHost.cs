@@ -129,11 +129,15 @@ public sealed class RaylibHost : IDisposable
             FramesRun++;
             if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
+            if (_options.Seconds > 0 && _clock.Elapsed.TotalSeconds >= _options.Seconds) break;
             if (_options.Uncapped) continue;
             double period = 1.0 / GameTimeTarget(), now = _clock.Elapsed.TotalSeconds;
             // Frames keep to a steady beat; after a stall the beat starts again rather than racing to catch up.
             deadline = Math.Max(deadline + period, now - period);
-            if (deadline > now) Raylib.WaitTime(deadline - now);
+            // Whole milliseconds of sleep, never a spin: a frame that starts a little early is
+            // made up by the next wait, as the beat is kept from the deadlines, not from the waits.
+            int ms = (int)((deadline - now) * 1000);
+            if (ms > 0) Thread.Sleep(ms);
         }
         Loop.Quit();
         return 0;

@@ -8,6 +8,8 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Orbwright";
     /// <summary>Frames to run before closing; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
+    /// <summary>Seconds of real time to run before closing as if the window were closed; 0 runs until it is.</summary>
+    public double Seconds { get; init; }
     /// <summary>A PNG of the window is saved here after the last frame (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
     public bool Audio { get; init; } = true;
@@ -20,7 +22,7 @@ public sealed record WindowOptions
     /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
     public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
-    /// <summary>Reads <c>--frames N</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c>, <c>--seconds S</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -32,6 +34,11 @@ public sealed record WindowOptions
                     if (!int.TryParse(args[++i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 0)
                         throw new ArgumentException($"--frames needs a whole number of frames, not \"{args[i]}\".");
                     o = o with { Frames = n };
+                    break;
+                case "--seconds" when i + 1 < args.Length:
+                    if (!double.TryParse(args[++i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double sec) || !(sec >= 0))
+                        throw new ArgumentException($"--seconds needs a number of seconds, not \"{args[i]}\".");
+                    o = o with { Seconds = sec };
                     break;
                 case "--screenshot" when i + 1 < args.Length:
                     o = o with { ScreenshotPath = Path.GetFullPath(args[++i]) };
