@@ -22,8 +22,9 @@ public static class GameScreenScene
 
     /// <summary>
     /// What the level scene leaves in statics (the aiming's instance, the cell-bounds cache, the
-    /// scroll, the pools' screen height, the ads and combination instances, the level record)
-    /// back to a fresh process's state, for tests and tools that build the scene many times over.
+    /// scroll, the pools' screen height, the ads and combination instances, the level record, the
+    /// stars' generator, the ghost bubbles) back to a fresh process's state, for tests and tools
+    /// that build the scene many times over.
     /// </summary>
     internal static void ResetStatics()
     {
@@ -35,6 +36,7 @@ public static class GameScreenScene
         PrimaryBubbleFxPool.m_screenMaxH = 0;
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
+        StarBubble.Random = null;
         var ghosts = GhostBubbleManager.GetInstanse();
         ghosts.GhostBubbleList = new();
         ghosts.gameLogic = null;
