@@ -70,6 +70,9 @@ sealed class MeasuredProgram : IDisposable
     /// <summary>The most resident memory the process has had (VmHWM), in bytes.</summary>
     public long PeakRss { get { _process.Refresh(); return _process.PeakWorkingSet64; } }
 
+    /// <summary>Waits for the program to close by itself; false if it is still running after <paramref name="timeout"/>.</summary>
+    public bool WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout);
+
     public void Dispose()
     {
         try { if (!_process.HasExited) { _process.Kill(entireProcessTree: true); _process.WaitForExit(5000); } }

@@ -87,7 +87,9 @@ public static class WholeBench
         try
         {
             using var display = VirtualDisplay.Start();
-            string[] args = s.Floor ? [] : ["--data-dir", data];
+            // The game closes itself after the run, as a player closing the window would, so what it
+            // keeps for the next start (the start-up cache, the runtime's profile) is written as in play.
+            string[] args = s.Floor ? [] : ["--data-dir", data, "--seconds", (s.MeasureFrom + seconds + 3).ToString(CultureInfo.InvariantCulture)];
             using var run = MeasuredProgram.Start(s.Floor ? floor : game, args, display.Name);
             var pointer = new Pointer(display.Name);
             s.Drive?.Invoke(pointer, run.SecondsSinceStart);
@@ -108,6 +110,7 @@ public static class WholeBench
             long peak = run.PeakRss;
             if (aim != null && !aim.HasExited) aim.Kill();
             aim?.Dispose();
+            if (!s.Floor) run.WaitForExit(TimeSpan.FromSeconds(15));
             double span = Math.Max(1e-6, c1.At - c0.At);
             var f = new Figures(
                 CpuPercent: (cpu1 - cpu0).TotalSeconds / wall * 100,

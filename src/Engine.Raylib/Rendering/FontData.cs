@@ -12,19 +12,38 @@ namespace Engine.Backend.Rendering;
 /// the ones the GL driver made, read back, because making them again costs the software renderer
 /// longer than everything else in a start.
 /// </summary>
-public sealed class FontData
+public sealed unsafe class FontData : IDisposable
 {
     // Raylib pads every glyph by this much in the atlas it builds for a TrueType font.
     public const int GlyphPadding = 4;
     const int GlyphBytes = 8 * 4;
 
-    FontData(int baseSize, int atlasWidth, int atlasHeight, byte[] glyphs, byte[] atlas)
+    // The atlas and, once known, its mipmaps, one level after another: in native memory, as the
+    // texture upload wants them, and freed once uploaded (no managed copy of a texture stays).
+    byte* _pixels;
+    long _pixelBytes;
+
+    FontData(int baseSize, int atlasWidth, int atlasHeight, byte[] glyphs, bool withMipmaps)
     {
         BaseSize = baseSize;
         AtlasWidth = atlasWidth;
         AtlasHeight = atlasHeight;
         Glyphs = glyphs;
-        Atlas = atlas;
+        HasMipmaps = withMipmaps;
+        _pixelBytes = withMipmaps ? AllLevelsBytes : AtlasBytes;
+        _pixels = (byte*)NativeMemory.Alloc((nuint)_pixelBytes);
+    }
+
+    long AtlasBytes => (long)AtlasWidth * AtlasHeight * 2;
+
+    long AllLevelsBytes
+    {
+        get
+        {
+            long size = 0;
+            for (int i = 0; i < Levels; i++) size += (long)Math.Max(1, AtlasWidth >> i) * Math.Max(1, AtlasHeight >> i) * 2;
+            return size;
+        }
     }
 
     public int BaseSize { get; }
@@ -34,15 +53,16 @@ public sealed class FontData
     /// <summary>Per glyph: codepoint, offset x and y, advance, then its rectangle in the atlas (x, y, width, height as floats).</summary>
     byte[] Glyphs { get; }
     /// <summary>Grey-and-alpha pixels, two bytes each, row by row.</summary>
-    public byte[] Atlas { get; }
-    /// <summary>The mipmap levels below the atlas, smallest last, as the driver made them; null until <see cref="ReadMipmaps"/>.</summary>
-    public byte[]? Mipmaps { get; private set; }
+    public ReadOnlySpan<byte> Atlas => new(_pixels, (int)AtlasBytes);
+    /// <summary>True once the mipmap levels below the atlas, as the driver made them, are held too (see <see cref="ReadMipmaps"/>).</summary>
+    public bool HasMipmaps { get; private set; }
+    ReadOnlySpan<byte> Mipmaps => HasMipmaps ? new(_pixels + AtlasBytes, (int)(_pixelBytes - AtlasBytes)) : default;
 
     /// <summary>The number of levels of a full mipmap chain of the atlas, the atlas included.</summary>
     public int Levels => 1 + (int)Math.Floor(Math.Log2(Math.Max(AtlasWidth, AtlasHeight)));
 
     /// <summary>Rasterises <paramref name="fileData"/> (a TrueType file) at <paramref name="size"/> the way Raylib's LoadFontEx does; null if the file holds no usable font.</summary>
-    public static unsafe FontData? Rasterise(byte[] fileData, int size, int[] codepoints)
+    public static FontData? Rasterise(byte[] fileData, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* d = fileData)
@@ -67,8 +87,9 @@ public sealed class FontData
                 BinaryPrimitives.WriteSingleLittleEndian(t[24..], recs[i].Width);
                 BinaryPrimitives.WriteSingleLittleEndian(t[28..], recs[i].Height);
             }
-            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
-            return new FontData(size, atlas.Width, atlas.Height, table, pixels);
+            var data = new FontData(size, atlas.Width, atlas.Height, table, withMipmaps: false);
+            new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).CopyTo(new Span<byte>(data._pixels, (int)data.AtlasBytes));
+            return data;
         }
         finally
         {
@@ -83,30 +104,23 @@ public sealed class FontData
     /// owned by the caller (free them with <see cref="Free"/>). The glyphs carry no pictures of their
     /// own: only drawing into CPU images would need them.
     /// </summary>
-    public unsafe Font Upload()
+    public Font Upload()
     {
         var font = new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding };
         font.Recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(GlyphCount * sizeof(Rectangle)));
         font.Glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)(GlyphCount * sizeof(GlyphInfo)));
         var tables = Tables();
         for (int i = 0; i < tables.Length; i++) (font.Glyphs[i], font.Recs[i]) = tables[i];
-        if (Mipmaps == null)
+        if (!HasMipmaps)
         {
-            fixed (byte* p = Atlas)
-                font.Texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            font.Texture = Raylib.LoadTextureFromImage(new Image { Data = _pixels, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
             var tex = font.Texture;
             Raylib.GenTextureMipmaps(ref tex);
             font.Texture = tex;
             return font;
         }
-        var all = new byte[Atlas.Length + Mipmaps.Length];
-        Atlas.CopyTo(all, 0);
-        Mipmaps.CopyTo(all, Atlas.Length);
-        fixed (byte* p = all)
-        {
-            uint id = Rlgl.LoadTexture(p, AtlasWidth, AtlasHeight, PixelFormat.UncompressedGrayAlpha, Levels);
-            font.Texture = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-        }
+        uint id = Rlgl.LoadTexture(_pixels, AtlasWidth, AtlasHeight, PixelFormat.UncompressedGrayAlpha, Levels);
+        font.Texture = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
         return font;
     }
 
@@ -114,11 +128,12 @@ public sealed class FontData
     /// Reads the mipmap levels of <paramref name="texture"/> (this atlas, mipmapped by the driver)
     /// back into <see cref="Mipmaps"/>, each level through a framebuffer it is attached to.
     /// </summary>
-    public unsafe void ReadMipmaps(Texture2D texture)
+    public void ReadMipmaps(Texture2D texture)
     {
-        long size = 0;
-        for (int i = 1; i < Levels; i++) size += (long)Math.Max(1, AtlasWidth >> i) * Math.Max(1, AtlasHeight >> i) * 2;
-        var mips = new byte[size];
+        var all = (byte*)NativeMemory.Realloc(_pixels, (nuint)AllLevelsBytes);
+        _pixels = all;
+        _pixelBytes = AllLevelsBytes;
+        byte* mips = all + AtlasBytes;
         uint fbo = Rlgl.LoadFramebuffer();
         try
         {
@@ -144,7 +159,7 @@ public sealed class FontData
                 }
                 Raylib.MemFree(px);
             }
-            Mipmaps = mips;
+            HasMipmaps = true;
         }
         finally { Rlgl.UnloadFramebuffer(fbo); }
     }
@@ -169,7 +184,14 @@ public sealed class FontData
         return tables;
     }
 
-    public static unsafe void Free(Font font)
+    public void Dispose()
+    {
+        NativeMemory.Free(_pixels);
+        _pixels = null;
+        _pixelBytes = 0;
+    }
+
+    public static void Free(Font font)
     {
         Raylib.UnloadTexture(font.Texture);
         NativeMemory.Free(font.Recs);
@@ -193,7 +215,7 @@ public sealed class FontData
         BinaryPrimitives.WriteInt32LittleEndian(header, BaseSize);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), AtlasWidth);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), AtlasHeight);
-        bool ok = CacheFile.Write(path, key, [header, Glyphs, Atlas, Mipmaps ?? []]);
+        bool ok = CacheFile.Write(path, key, 4, i => i switch { 0 => header, 1 => Glyphs, 2 => Atlas, _ => Mipmaps });
         if (ok) CacheFolder.Prune(Path.GetDirectoryName(path)!, "font-", Path.GetFileName(path));
         return ok;
     }
@@ -205,17 +227,19 @@ public sealed class FontData
         if (reader == null || reader.SectionCount != 4) return null;
         var header = reader.ReadSection();
         var glyphs = reader.ReadSection();
-        var atlas = reader.ReadSection();
-        var mips = reader.ReadSection();
-        if (header is not { Length: 12 } || glyphs == null || atlas == null || mips == null || glyphs.Length % GlyphBytes != 0) return null;
+        if (header is not { Length: 12 } || glyphs == null || glyphs.Length % GlyphBytes != 0) return null;
         int size = BinaryPrimitives.ReadInt32LittleEndian(header), w = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)), h = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
-        if (size <= 0 || w <= 0 || h <= 0 || (long)w * h * 2 != atlas.Length) return null;
-        var data = new FontData(size, w, h, glyphs, atlas);
-        if (mips.Length == 0) return data;
-        long expected = 0;
-        for (int i = 1; i < data.Levels; i++) expected += (long)Math.Max(1, w >> i) * Math.Max(1, h >> i) * 2;
-        if (mips.Length != expected) return null;
-        data.Mipmaps = mips;
-        return data;
+        if (size is <= 0 or > 1024 || w is <= 0 or > 16384 || h is <= 0 or > 16384 || (long)w * h * 2 != reader.LengthOf(2)) return null;
+        bool mipmapped = reader.LengthOf(3) > 0;
+        var data = new FontData(size, w, h, glyphs, mipmapped);
+        if (mipmapped && reader.LengthOf(3) != data.AllLevelsBytes - data.AtlasBytes) { data.Dispose(); return null; }
+        // The pixels go straight from the file into the native block, a piece at a time.
+        var buffer = new byte[256 * 1024];
+        byte* into = data._pixels;
+        bool whole = reader.ReadSection(buffer, (piece, offset) => piece.CopyTo(new Span<byte>(into + offset, piece.Length)))
+            && reader.ReadSection(buffer, (piece, offset) => piece.CopyTo(new Span<byte>(into + data.AtlasBytes + offset, piece.Length)));
+        if (whole) return data;
+        data.Dispose();
+        return null;
     }
 }

@@ -41,9 +41,13 @@ public sealed class FontSet : IDisposable
             if (!File.Exists(path)) continue;
             var (data, save) = LoadData(path, cacheFolder);
             if (data == null) continue;
-            var font = data.Upload();
-            if (font.Texture.Id == 0) { FontData.Free(font); continue; }
-            save?.Invoke(font.Texture);
+            Font font;
+            using (data)
+            {
+                font = data.Upload();
+                if (font.Texture.Id == 0) { FontData.Free(font); continue; }
+                save?.Invoke(font.Texture);
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Log.Info($"Font: {path}");
             return new FontSet(font, owned: true);

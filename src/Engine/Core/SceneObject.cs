@@ -76,17 +76,21 @@ public sealed partial class SceneObject : EngineObject
     }
 
     /// <summary>Recomputes active-in-hierarchy for this subtree and runs the hooks of what changed.</summary>
-    internal void RefreshHierarchy()
+    internal void RefreshHierarchy() => RefreshHierarchy(top: true);
+
+    void RefreshHierarchy(bool top)
     {
         if (IsPrototype) return;
         var parent = transform.parent;
         bool now = _activeSelf && (parent is null || parent.sceneObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
+        // Placement of a subtree that wakes is brought up to date once, from its top, before any hook sees it.
+        if (now && top) transform.OnActivating();
         _activeInHierarchy = now;
         if (now) Loop!.Lifecycle.ObjectActivated(this);
         else Loop!.Lifecycle.ObjectDeactivated(this);
         var children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].sceneObject.RefreshHierarchy();
+        for (int i = 0; i < children.Count; i++) children[i].sceneObject.RefreshHierarchy(top: false);
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -53,6 +53,9 @@ public class Transform : Component
     /// <summary>Called after any local value changes; layout-aware subclasses hook in here.</summary>
     protected virtual void OnChanged() { }
 
+    /// <summary>Called on the top of a subtree that is about to become active in the hierarchy, before its enable hooks.</summary>
+    internal virtual void OnActivating() { }
+
     public Matrix4x4 localMatrix =>
         Matrix4x4.CreateScale(_localScale) *
         Matrix4x4.CreateRotationZ(_localRotationZ * (MathF.PI / 180f)) *

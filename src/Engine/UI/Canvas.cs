@@ -74,8 +74,11 @@ public sealed class Canvas : Behaviour
     public void Layout()
     {
         var rt = rectTransform;
+        var (size, offset) = (rt.RootSize, rt.RootOffset);
         PlaceRoot(rt, isRootCanvas);
-        rt.SyncTree();
+        // A new window size reaches every element, awake or not; otherwise only the awake ones can have moved.
+        if (rt.RootSize != size || rt.RootOffset != offset) rt.SyncTree();
+        else rt.SyncActiveTree();
         LayoutGroup.ApplyAll(rt);
     }
 

@@ -76,16 +76,19 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Where the anchors put the pivot, relative to the parent's pivot.</summary>
-    Vector2 AnchorReference()
+    Vector2 AnchorReference() =>
+        RootSize != null || parent is not RectTransform pr ? Vector2.Zero : AnchorReference(pr.rect);
+
+    Vector2 AnchorReference(Rect parentRect)
     {
-        if (RootSize != null || parent is not RectTransform pr) return Vector2.Zero;
-        var r = pr.rect;
         var a = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-        return new Vector2(r.x + a.X * r.width, r.y + a.Y * r.height);
+        return new Vector2(parentRect.x + a.X * parentRect.width, parentRect.y + a.Y * parentRect.height);
     }
 
     /// <summary>Writes the local position from the anchors (after the parent's size changed).</summary>
-    internal void Sync()
+    internal void Sync() => Sync(RootSize != null || parent is not RectTransform pr ? null : pr.rect);
+
+    void Sync(Rect? parentRect)
     {
         if (RootSize is { } root)
         {
@@ -94,7 +97,7 @@ public sealed class RectTransform : Transform
             _writing = false;
             return;
         }
-        var target = AnchorReference() + _anchored;
+        var target = (parentRect is { } pr ? AnchorReference(pr) : Vector2.Zero) + _anchored;
         var lp = localPosition;
         _knownLocal = target;
         if (lp.X == target.X && lp.Y == target.Y) return;
@@ -104,11 +107,29 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Syncs this element and every element below it.</summary>
-    public void SyncTree()
+    public void SyncTree() => SyncTree(RootSize != null || parent is not RectTransform pr ? null : pr.rect, activeOnly: false);
+
+    /// <summary>
+    /// Syncs the active part of the tree, as every frame's layout does. Inactive elements are neither
+    /// drawn nor hit, and a subtree is synced whole as it becomes active (the map keeps forty times
+    /// more elements asleep than awake, and walking them all was most of a quiet frame).
+    /// </summary>
+    internal void SyncActiveTree() => SyncTree(RootSize != null || parent is not RectTransform pr ? null : pr.rect, activeOnly: true);
+
+    internal override void OnActivating() => SyncTree();
+
+    // Each element's rectangle is handed down to its children rather than worked out again from the
+    // root for every one of them, which made a walk of a deep tree quadratic.
+    void SyncTree(Rect? parentRect, bool activeOnly)
     {
-        Sync();
+        Sync(parentRect);
+        if (childCount == 0) return;
+        var size = RootSize ?? (parentRect is { } p
+            ? new Vector2(_sizeDelta.X + (_anchorMax.X - _anchorMin.X) * p.width, _sizeDelta.Y + (_anchorMax.Y - _anchorMin.Y) * p.height)
+            : _sizeDelta);
+        var mine = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         for (int i = 0; i < childCount; i++)
-            if (GetChild(i) is RectTransform c) c.SyncTree();
+            if (GetChild(i) is RectTransform c && (!activeOnly || c.sceneObject.activeInHierarchy)) c.SyncTree(c.RootSize != null ? null : mine, activeOnly);
     }
 
     protected override void OnChanged()

@@ -20,13 +20,14 @@ public sealed class FontDataTests : IDisposable
     public unsafe void Our_rasterised_font_is_raylibs_own_glyph_for_glyph()
     {
         if (!File.Exists(DejaVu)) return; // nothing to compare on a machine without the font
-        var ours = FontData.Rasterise(File.ReadAllBytes(DejaVu), 40, Codepoints)!;
+        using var ours = FontData.Rasterise(File.ReadAllBytes(DejaVu), 40, Codepoints)!;
         var theirs = Raylib.LoadFontEx(DejaVu, 40, Codepoints, Codepoints.Length);
         try
         {
             Assert.Equal(theirs.GlyphPadding, FontData.GlyphPadding);
             Assert.Equal(theirs.GlyphCount, ours.GlyphCount);
             var font = ours.Tables();
+            var atlas = ours.Atlas.ToArray();
             for (int i = 0; i < ours.GlyphCount; i++)
             {
                 var (g, rec) = font[i];
@@ -37,7 +38,7 @@ public sealed class FontDataTests : IDisposable
                     for (int x = 0; x < img.Width; x++)
                     {
                         int at = (((int)rec.Y + y) * ours.AtlasWidth + (int)rec.X + x) * 2;
-                        Assert.Equal(((byte*)img.Data)[(y * img.Width + x) * 2 + 1], ours.Atlas[at + 1]);
+                        Assert.Equal(((byte*)img.Data)[(y * img.Width + x) * 2 + 1], atlas[at + 1]);
                     }
             }
         }
@@ -48,12 +49,12 @@ public sealed class FontDataTests : IDisposable
     public void A_cached_font_reads_back_whole_and_a_stale_key_misses()
     {
         if (!File.Exists(DejaVu)) return;
-        var data = FontData.Rasterise(File.ReadAllBytes(DejaVu), 24, Codepoints)!;
+        using var data = FontData.Rasterise(File.ReadAllBytes(DejaVu), 24, Codepoints)!;
         var key = FontData.KeyFor(DejaVu, 24, Codepoints);
         var path = Path.Combine(_dir, FontData.FileName(key));
         Assert.True(data.Save(path, key));
-        var back = FontData.TryLoad(path, key)!;
-        Assert.Equal(data.Atlas, back.Atlas);
+        using var back = FontData.TryLoad(path, key)!;
+        Assert.True(data.Atlas.SequenceEqual(back.Atlas));
         Assert.Equal(data.Tables(), back.Tables());
         Assert.Null(FontData.TryLoad(path, FontData.KeyFor(DejaVu, 25, Codepoints)));
     }

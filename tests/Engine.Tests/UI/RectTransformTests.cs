@@ -23,6 +23,31 @@ public class RectTransformTests : EngineTest
         Assert.Equal(canvasH, size.Y, 1);
     }
 
+    sealed class PlaceOnEnable : Engine.Core.Behaviour
+    {
+        public Vector3? Seen;
+        protected override void OnEnable() => Seen = transform.position;
+    }
+
+    [Fact]
+    public void A_sleeping_element_is_placed_for_its_parents_new_size_before_it_wakes()
+    {
+        var c = Ui.CreateCanvas("ui");
+        var panel = Ui.Create("panel", c.transform, new Vector2(100, 100));
+        var holder = Ui.Create("holder", panel, Vector2.Zero);
+        holder.Stretch();
+        var corner = Ui.Create("corner", holder, new Vector2(10, 10), new Vector2(1f, 1f));
+        var probe = corner.sceneObject.AddComponent<PlaceOnEnable>();
+        holder.sceneObject.SetActive(false);
+        panel.sizeDelta = new Vector2(600, 400);
+        c.Layout();
+        probe.Seen = null;
+        holder.sceneObject.SetActive(true);
+        var expected = new Vector3(panel.WorldRect.xMax, panel.WorldRect.yMax, 0f);
+        Assert.Equal(expected.X, probe.Seen!.Value.X, 2);
+        Assert.Equal(expected.Y, probe.Seen!.Value.Y, 2);
+    }
+
     [Fact]
     public void A_scale_or_turn_change_after_the_parent_grew_keeps_the_anchoring()
     {

@@ -19,29 +19,37 @@ public static class CacheFile
 
     static int HeaderSize(int sections) => 8 + 4 + KeySize + 4 + sections * 16;
 
+    /// <summary>Hands over section <paramref name="index"/> to be written (it may live in native memory).</summary>
+    public delegate ReadOnlySpan<byte> SectionSource(int index);
+
     /// <summary>Writes the sections under <paramref name="key"/>; false (and a log line) when the folder cannot be written.</summary>
-    public static bool Write(string path, ReadOnlySpan<byte> key, IReadOnlyList<ReadOnlyMemory<byte>> sections)
+    public static bool Write(string path, ReadOnlySpan<byte> key, IReadOnlyList<ReadOnlyMemory<byte>> sections) =>
+        Write(path, key, sections.Count, i => sections[i].Span);
+
+    /// <summary>Writes <paramref name="count"/> sections that <paramref name="section"/> hands over, under <paramref name="key"/>.</summary>
+    public static bool Write(string path, ReadOnlySpan<byte> key, int count, SectionSource section)
     {
         if (key.Length != KeySize) throw new ArgumentException($"A cache key is {KeySize} bytes.", nameof(key));
         var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var header = new byte[HeaderSize(sections.Count)];
+            var header = new byte[HeaderSize(count)];
             Magic.CopyTo(header);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
             key.CopyTo(header.AsSpan(12));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), sections.Count);
-            for (int i = 0; i < sections.Count; i++)
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), count);
+            for (int i = 0; i < count; i++)
             {
                 int at = 16 + KeySize + i * 16;
-                BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(at), sections[i].Length);
-                BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(at + 8), Checksum64.Of(sections[i].Span));
+                var s = section(i);
+                BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(at), s.Length);
+                BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(at + 8), Checksum64.Of(s));
             }
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(header);
-                foreach (var s in sections) fs.Write(s.Span);
+                for (int i = 0; i < count; i++) fs.Write(section(i));
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -13,14 +13,21 @@ public sealed class Checksum64
 {
     const ulong P1 = 0x9E3779B185EBCA87UL, P2 = 0xC2B2AE3D27D4EB4FUL, P3 = 0x165667B19E3779F9UL, P4 = 0x85EBCA77C2B2AE63UL, P5 = 0x27D4EB2F165667C5UL;
 
-    ulong _v1 = unchecked(P1 + P2), _v2 = P2, _v3, _v4 = unchecked(0 - P1);
+    ulong _v1, _v2, _v3, _v4;
+    readonly ulong _seed;
     readonly byte[] _carry = new byte[32];
     int _carried;
     long _length;
 
-    public static ulong Of(ReadOnlySpan<byte> data)
+    public Checksum64(ulong seed = 0)
     {
-        var c = new Checksum64();
+        _seed = seed;
+        unchecked { _v1 = seed + P1 + P2; _v2 = seed + P2; _v3 = seed; _v4 = seed - P1; }
+    }
+
+    public static ulong Of(ReadOnlySpan<byte> data, ulong seed = 0)
+    {
+        var c = new Checksum64(seed);
         c.Append(data);
         return c.Value;
     }
@@ -74,7 +81,7 @@ public sealed class Checksum64
             {
                 ulong h = _length >= 32
                     ? Merge(Merge(Merge(Merge(BitOperations.RotateLeft(_v1, 1) + BitOperations.RotateLeft(_v2, 7) + BitOperations.RotateLeft(_v3, 12) + BitOperations.RotateLeft(_v4, 18), _v1), _v2), _v3), _v4)
-                    : P5;
+                    : _seed + P5;
                 h += (ulong)_length;
                 var tail = _carry.AsSpan(0, _carried);
                 while (tail.Length >= 8)

@@ -1,33 +1,34 @@
+using System.Buffers.Binary;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Engine.Backend.Art.Cache;
 
 /// <summary>
-/// Cache keys: a SHA-256 over a description of what was made and the version of the code that made
-/// it. The code's version is the module version id of every assembly of the program the making
+/// Cache keys: 256 bits of four differently seeded checksums over a description of what was made and
+/// the version of the code that made it (not a cryptographic hash: nothing here is secret or
+/// hostile, and the cryptography library would cost the start-up its loading and memory). The code's version is the module version id of every assembly of the program the making
 /// code lives in or reaches (the compiler derives it from the assembly's contents, so any change to
 /// the code gives a new key, and the same build always gives the same one).
 /// </summary>
 public sealed class CodeVersion
 {
-    readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    readonly MemoryStream _text = new();
     readonly HashSet<Assembly> _assemblies = new();
 
     public CodeVersion Add(string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         Add(bytes.Length);
-        _hash.AppendData(bytes);
+        _text.Write(bytes);
         return this;
     }
 
     public CodeVersion Add(long value)
     {
         Span<byte> b = stackalloc byte[8];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        _hash.AppendData(b);
+        BinaryPrimitives.WriteInt64LittleEndian(b, value);
+        _text.Write(b);
         return this;
     }
 
@@ -64,10 +65,13 @@ public sealed class CodeVersion
         foreach (var a in _assemblies.OrderBy(a => a.FullName, StringComparer.Ordinal))
         {
             Add(a.FullName ?? "");
-            _hash.AppendData(a.ManifestModule.ModuleVersionId.ToByteArray());
+            _text.Write(a.ManifestModule.ModuleVersionId.ToByteArray());
         }
         Add(Environment.Version.ToString());
-        return _hash.GetHashAndReset();
+        var all = _text.GetBuffer().AsSpan(0, (int)_text.Length);
+        var key = new byte[32];
+        for (int i = 0; i < 4; i++) BinaryPrimitives.WriteUInt64LittleEndian(key.AsSpan(i * 8), Checksum64.Of(all, seed: (ulong)i + 1));
+        return key;
     }
 
     /// <summary>A short file-name-safe form of a key.</summary>

@@ -8,7 +8,8 @@ namespace Engine.Backend.Rendering.Frame;
 /// - a frame whose draw list equals the last one is not drawn or presented at all (the window keeps
 ///   showing it), unless the caller asks for it to be shown again;
 /// - a frame that differs from the last in a small part starts from a copy of the last frame, kept in
-///   a render texture, and only the boxes that changed are drawn again over it;
+///   a render texture (or from the back buffer itself, where the driver is seen to keep it), and
+///   only the boxes that changed are drawn again over it;
 /// - a frame that changed nearly everywhere is drawn whole, as before.
 /// Everything is drawn in the window's own framebuffer (a software renderer does not rasterise a
 /// texture target exactly as it does the window), and the kept copy is only ever copied pixel for
@@ -22,11 +23,15 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     DrawList _now = new(), _before = new();
     readonly DirtyRegion _dirty = new();
     readonly Playback _playback = new(font);
+    readonly BackBufferTrust _trust = new();
     RenderTexture2D _kept;
     bool _keptValid, _hasBefore;
 
     /// <summary>Record the frame's commands here, after <see cref="Begin"/>.</summary>
     public DrawList List => _now;
+
+    /// <summary>True once the window's back buffer is known to keep the last frame through a swap (see <see cref="BackBufferTrust"/>).</summary>
+    public bool BackBufferKept => _trust.Trusted;
 
     /// <summary>How the last <see cref="Present"/> went (for benchmarks and tests of the window).</summary>
     public PresentKind LastKind { get; private set; }
@@ -48,12 +53,15 @@ public sealed class FramePresenter(FontSet font) : IDisposable
             return false;
         }
         var screen = new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight);
-        bool whole = _dirty.Area >= screen.Area * DirectShare;
+        int height = _now.ScreenHeight;
+        // A screenshot reads the back buffer, so it gets a frame drawn whole whatever the way.
+        bool whole = _dirty.Area >= screen.Area * DirectShare || beforeSwap != null;
         Raylib.BeginDrawing();
         if (whole)
         {
             _playback.Play(_now, screen);
             _keptValid = false;
+            _trust.Forget();
             LastKind = PresentKind.Whole;
         }
         else if (!_keptValid || !Keep(_now.ScreenWidth, _now.ScreenHeight))
@@ -62,16 +70,26 @@ public sealed class FramePresenter(FontSet font) : IDisposable
             _playback.Play(_now, screen);
             _keptValid = Keep(_now.ScreenWidth, _now.ScreenHeight);
             if (_keptValid) Copy(screen, toKept: true);
+            _trust.Forget();
             LastKind = PresentKind.Whole;
         }
         else
         {
-            // The back buffer holds nothing certain after a swap: the kept frame goes in first, then
-            // the changed boxes are drawn over it (in the window, so with the window's own
-            // rasterisation), and they are kept in turn.
-            Copy(screen, toKept: false);
-            for (int i = 0; i < _dirty.Boxes.Count; i++) _playback.Play(_now, _dirty.Boxes[i]);
-            for (int i = 0; i < _dirty.Boxes.Count; i++) Copy(_dirty.Boxes[i].Intersect(screen), toKept: true);
+            // Unless the driver is known to keep it, the back buffer holds nothing certain after a
+            // swap: the kept frame goes in first. Then the changed boxes are drawn over it (in the
+            // window, so with the window's own rasterisation), and they are kept in turn.
+            _trust.BeforeDrawing(height);
+            if (!_trust.Trusted) Copy(screen, toKept: false);
+            var changed = default(PixelBox);
+            for (int i = 0; i < _dirty.Boxes.Count; i++)
+            {
+                _playback.Play(_now, _dirty.Boxes[i]);
+                changed = changed.Union(_dirty.Boxes[i]);
+            }
+            // One copy round them all: each copy is a pass of the renderer of its own.
+            changed = changed.Intersect(screen);
+            _trust.BeforeKeeping(_kept.Id, changed, height);
+            Copy(changed, toKept: true);
             LastKind = _dirty.IsEmpty ? PresentKind.Again : PresentKind.Partial;
         }
         beforeSwap?.Invoke();
@@ -82,13 +100,27 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     }
 
     /// <summary>Makes sure the kept frame's texture has the window's size (false if it cannot be made); a new one holds nothing yet.</summary>
-    bool Keep(int width, int height)
+    unsafe bool Keep(int width, int height)
     {
         if (_kept.Id != 0 && _kept.Texture.Width == width && _kept.Texture.Height == height) return true;
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = Raylib.LoadRenderTexture(width, height);
+        Unkeep();
         _keptValid = false;
-        return _kept.Id != 0;
+        // Colour only: nothing is ever drawn into it, so a render texture's depth buffer would be memory for nothing.
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _kept = new RenderTexture2D { Id = fbo, Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
+        if (fbo == 0 || tex == 0) { Unkeep(); return false; }
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(fbo)) return true;
+        Unkeep();
+        return false;
+    }
+
+    void Unkeep()
+    {
+        if (_kept.Id != 0) Rlgl.UnloadFramebuffer(_kept.Id);
+        if (_kept.Texture.Id != 0) Rlgl.UnloadTexture(_kept.Texture.Id);
+        _kept = default;
     }
 
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
@@ -114,11 +146,7 @@ public sealed class FramePresenter(FontSet font) : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    public void Dispose()
-    {
-        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-        _kept = default;
-    }
+    public void Dispose() => Unkeep();
 }
 
 public enum PresentKind { Skipped, Whole, Partial, Again }

@@ -76,6 +76,7 @@ public static class GameScreenScene
         sky.AddComponent<ViewAnchor>().FillView = true;
         // Blasts shake the whole view: the camera carries the sky and the launcher with it.
         SharkSystem.Create(new SceneObject("SharkSystem"), camObject.transform);
+        BuildTopBound(camObject.transform);
 
         var root = new SceneObject("GameScreen");
         root.SetActive(false);
@@ -124,7 +125,8 @@ public static class GameScreenScene
         BuildAiming(screen, launcher);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
-        new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>().GameConfig = screen.GameConfig;
+        screen.FreeLivesChecker = new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>();
+        screen.FreeLivesChecker.GameConfig = screen.GameConfig;
 
         root.SetActive(true);
         return screen;
@@ -201,6 +203,16 @@ public static class GameScreenScene
         router.shooter = shooter;
         router.swapBubblesIcon = launcher.SwapBubblesIcon;
         router.energyOrb = launcher.EnergyOrb;
+    }
+
+    // Just above the view's top edge, so a tap at the top of the screen never lands on it.
+    static void BuildTopBound(Transform camera)
+    {
+        var wall = new SceneObject("TopBound");
+        wall.transform.SetParent(camera, keepWorld: false);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(30f, 0.2f);
+        wall.AddComponent<ViewAnchor>().FromBottom = 1.02f;
+        wall.AddComponent<TopBound>();
     }
 
     static SceneObject Anchored(string name, Transform parent, float x, float fromBottom)

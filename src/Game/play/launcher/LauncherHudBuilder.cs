@@ -168,7 +168,7 @@ public static class LauncherHudBuilder
         var widget = row.sceneObject.AddComponent<InGameBoostersWidget>();
         widget.gameScreen = screen;
         widget.boosterSprites.AddRange(BoosterSprites);
-        screen.BoostersWidget = widget;
+        screen.inGameBoostersWidget = widget;
         for (int i = 0; i < 4; i++)
         {
             var button = BuildBoosterButton(row, i, screen, launcher);
