@@ -175,6 +175,7 @@ public static class LauncherHudBuilder
             widget.buttons.Add(button);
             widget.boosterButtons.Add(button.sceneObject);
         }
+        if (screen.FxPool != null) BoosterArrivalEffects.Build(screen.FxPool, screen.transform);
         _ = box;
     }
 

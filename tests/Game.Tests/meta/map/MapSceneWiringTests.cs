@@ -5,10 +5,9 @@ public sealed class MapSceneWiringTests : MapTest
 {
     static readonly Dictionary<Type, string[]> Required = new()
     {
-        // The pass button's label stays empty: the winning-streak pass is locked beyond the last level and not built.
         [typeof(LevelScreen)] = new[]
         {
-            "playGameLevelText", "m_spinUI", "m_slotUI", "passCarBtn", "FreeCoinsNode", "awardEndEffectItem", "awardEndEffectFall",
+            "playGameLevelText", "m_spinUI", "m_slotUI", "passCarBtn", "passcardLab", "FreeCoinsNode", "awardEndEffectItem", "awardEndEffectFall",
             "m_awardEndEffect", "m_awardEndEffectIcon", "AwardEffect", "awardType4", "awardType5", "slotGuide", "levelBtn", "mapSystem",
         },
         [typeof(MapSystem)] = new[] { "root", "m_loop1", "m_loop2", "scrollRect", "Canvas", "guideHand", "bgBtn", "mapButton", "buyItemBox", "buttonBox", "rightBox", "screen", "m_end" },

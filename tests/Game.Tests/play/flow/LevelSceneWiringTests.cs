@@ -36,7 +36,20 @@ public class LevelSceneWiringTests : LevelSceneTest
             "guideHandePop", "hitLockTips", "hitNoLockTips", "breathingAnimator", "addBubblesBtn", "skipTip", "BombTips",
             "RocketTips", "energyBubbleEffect", "_specailBubbleEffect",
         },
-        [typeof(Shooter)] = new[] { "GameScreen", "PlayerBubbles", "shootRay", "target" },
+        [typeof(Shooter)] = new[] { "GameScreen", "PlayerBubbles", "shootRay", "target", "_topUI", "_textRoot" },
+        [typeof(FxPool)] = new[]
+        {
+            "EnergyBubblePool", "Star_Appear_ParticlesPool", "Star_Fall_ParticlesPool", "Star_Fly_ParticlesPool", "BoxBubbleTrailParticlesPool",
+            "PacManHitParticlesPool", "Flower_Fly_ParticlesPool", "AircraftFlyParticlesPool", "HorseBubbleBombParticlesPool",
+            "HorseBubbleEffectParticlesPool", "CardioidBubbleDoubleBoomParticlesPool", "CardioidBubbleFlyParticlesPool",
+            "ColorBombTrailParticlesPool", "TransparentBubbleParticlesPool", "GameWinEffect", "PropFlyEffect", "BuyItemEffect", "BuyItemFlyEffect",
+        },
+        [typeof(InGameBoosterButton)] = new[]
+        {
+            "normalBackgroundImage", "lockedBackgroundImage", "LockedIcon", "boosterImage", "moreImage", "amountImage", "amountText",
+            "m_innocent", "tipsBg", "tipsText", "tipsUnlock", "gameScreen", "playerBubbles", "m_timeText", "bannerImage", "fxpool",
+            "m_boosterSprites", "m_TempItemEff",
+        },
         [typeof(InputDetector)] = new[] { "gameLogic", "gameScreen", "playerBubbles", "shooter", "swapBubblesIcon", "energyOrb" },
         [typeof(LineRenderController)] = new[] { "_lineSkins", "_target" },
         [typeof(PreviewSelectSystem)] = new[] { "pool" },
@@ -64,9 +77,6 @@ public class LevelSceneWiringTests : LevelSceneTest
         Assert.True(missing.Count == 0, "Left unset by the level scene's builders: " + string.Join(", ", missing));
     }
 
-    /// <summary>Effects the booster bar places and scales in its own widget units; drawn in the world they would fill the screen.</summary>
-    static readonly string[] Lookless = { "Board/Fx/BuyItem", "Board/Fx/BuyItemFly" };
-
     [Fact]
     public void Every_template_of_the_level_carries_what_its_users_look_for()
     {
@@ -83,7 +93,7 @@ public class LevelSceneWiringTests : LevelSceneTest
                 if (proto.GetComponent<Falling>() == null) problems.Add(path + ": cannot fall");
             }
             if (path.StartsWith("Board/Fx/Gem_", StringComparison.Ordinal) && proto.GetComponent<GemMoveParticles>() == null) problems.Add(path + ": does not fly to the goals");
-            if ((path.StartsWith("Board/Fx/", StringComparison.Ordinal) || path.StartsWith("Level/", StringComparison.Ordinal)) && !Lookless.Contains(path)
+            if ((path.StartsWith("Board/Fx/", StringComparison.Ordinal) || path.StartsWith("Level/", StringComparison.Ordinal))
                 && proto.GetComponentsInChildren<Renderer>(includeInactive: true).Count == 0 && proto.GetComponentsInChildren<Graphic>(includeInactive: true).Count == 0)
                 problems.Add(path + ": draws nothing");
         }
@@ -91,6 +101,9 @@ public class LevelSceneWiringTests : LevelSceneTest
         if (flower?.w_curve == null) problems.Add("Board/Fx/Flower_Fly: no flight with its sway");
         var balls = templates.Get(LauncherEffectsBuilder.AddBubblesPath)!.Read<AddBubbleParticles>();
         if (balls == null || balls.Balls().Any(b => b == null)) problems.Add(LauncherEffectsBuilder.AddBubblesPath + ": not five balls");
+        // The bar writes the bought booster's picture on the flying icon's "all/01".
+        if (templates.Get(BoosterArrivalEffects.IconPath)!.Prototype.transform.Find("all/01")?.GetComponent<Image>() == null)
+            problems.Add(BoosterArrivalEffects.IconPath + ": no picture at all/01");
         var rocket = templates.Get("Board/Bubbles/RocketBubble")!.Read<RocketBubble>()!;
         problems.AddRange(Wiring.Unset(rocket, "m_idle", "m_fire"));
         Assert.True(problems.Count == 0, string.Join("; ", problems));
