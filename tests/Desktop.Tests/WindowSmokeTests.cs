@@ -99,6 +99,68 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return (ruby / (double)all, cream / (double)all, meadow / (double)all);
     }
 
+    [WindowFact]
+    public void A_shot_that_cuts_an_island_on_level_one_drops_it_below_the_board()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // A fresh profile plays level 1 with its scripted shots: the page closed, the red shot
+            // straight up bursts a red pair; the blue shot just left of up bursts the blues that hold
+            // a few bubbles on the left, which fall. Times are on the game's clock from start-up.
+            string Shot(string name) => Path.Combine(dir, name + ".png");
+            File.WriteAllText(Path.Combine(dir, "script.txt"), $"""
+                9.0 press 270 627
+                9.1 release 270 627
+                10.5 press 270 700
+                10.7 move 270 600
+                10.9 move 270 500
+                11.3 release 270 500
+                14.0 shot {Shot("before")}
+                14.5 press 270 700
+                14.7 move 250 600
+                14.9 move 236 504
+                15.3 release 236 504
+                16.0 shot {Shot("drop1")}
+                16.25 shot {Shot("drop2")}
+                16.5 shot {Shot("drop3")}
+                16.8 quit
+                """);
+            Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000");
+            var before = Read(Shot("before"));
+            Assert.True(BubblesBelowTheBoard(before) < 100, $"Bubbles below the board before the cutting shot: {BubblesBelowTheBoard(before)} pixels; did the first shot go astray?");
+            var counts = new[] { "drop1", "drop2", "drop3" }.Select(n => BubblesBelowTheBoard(Read(Shot(n)))).ToArray();
+            Assert.True(counts.Max() >= 300, $"No island falling below the board in the shots taken mid-drop: {string.Join(", ", counts)} bubble pixels.");
+        }
+        finally { Remove(dir); }
+    }
+
+    /// <summary>
+    /// Red and yellow bubble pixels between the level's pinned board (four rows under the top bar)
+    /// and the launcher, where only falling bubbles pass.
+    /// </summary>
+    static int BubblesBelowTheBoard(PngReader.Picture pic)
+    {
+        int n = 0;
+        for (int y = (int)(pic.Height * 0.45f); y < (int)(pic.Height * 0.76f); y++)
+            for (int x = 0; x < pic.Width; x++)
+            {
+                var (r, g, b, _) = pic.At(x, y);
+                bool red = r > 180 && g < 90 && b < 90;
+                bool yellow = r > 200 && g > 170 && b < 90;
+                if (red || yellow) n++;
+            }
+        return n;
+    }
+
+    static PngReader.Picture Read(string path)
+    {
+        Assert.True(File.Exists(path), $"No screenshot was saved at {path}.");
+        var pic = PngReader.Read(path);
+        Assert.Equal((540, 960), (pic.Width, pic.Height));
+        return pic;
+    }
+
     static string NewDataDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "orbwright-smoke-" + Guid.NewGuid().ToString("N"));
@@ -114,12 +176,18 @@ public class WindowSmokeTests(ITestOutputHelper output)
     PngReader.Picture RunAndShoot(string dir, int frames, string program = "Orbwright.dll", params string[] extra)
     {
         var shot = Path.Combine(dir, "shot.png");
+        Run(dir, program, new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot }.Concat(extra).ToArray());
+        return Read(shot);
+    }
+
+    void Run(string dir, string program, params string[] args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, program);
         Assert.True(File.Exists(dll), $"The game was not built next to the tests: {dll}");
         var psi = Display.XvfbRun != null
             ? new ProcessStartInfo(Display.XvfbRun) { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll } }
             : new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
-        foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dir, "--no-audio" }.Concat(extra)) psi.ArgumentList.Add(a);
+        foreach (var a in args.Concat(new[] { "--data-dir", dir, "--no-audio" })) psi.ArgumentList.Add(a);
         // Each test has a cache of its own, so no run depends on what another left behind.
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
@@ -130,10 +198,6 @@ public class WindowSmokeTests(ITestOutputHelper output)
         output.WriteLine(stdout.Result);
         output.WriteLine(stderr.Result);
         Assert.Equal(0, p.ExitCode);
-        Assert.True(File.Exists(shot), "No screenshot was saved.");
-        var pic = PngReader.Read(shot);
-        Assert.Equal((540, 960), (pic.Width, pic.Height));
-        return pic;
     }
 
     static int DistinctColours(PngReader.Picture pic, int fromY, int toY)

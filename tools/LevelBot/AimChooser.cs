@@ -14,7 +14,7 @@ public readonly record struct AimChoice(float Degrees, double Score, int Row, in
 /// direction kept for it is the middle of its widest run, so a hair of drift in the release
 /// still lands where the judge looked.
 /// </summary>
-public sealed class AimChooser(Session session, Random rng)
+public sealed class AimChooser(Session session, int seed)
 {
     /// <summary>Degrees between two looks; fine enough that no reachable gap between two bubbles is stepped over.</summary>
     public const float StepDegrees = 0.75f;
@@ -50,6 +50,26 @@ public sealed class AimChooser(Session session, Random rng)
         return Choose();
     }
 
+    /// <summary>A fixed number in [0, 1) for the attempt, the shot and the landing.</summary>
+    double Nudge(Landing landing)
+    {
+        var colour = landing.Shot is ColorBubble c ? (int)c.Type : -1;
+        int shot = session.Launcher.shootBubblesNum;
+        // A plain mix, not HashCode (seeded per process), so the nudge is the same in every worker.
+        uint h = Mix(unchecked((uint)seed * 0x9E3779B1u ^ (uint)shot * 0x85EBCA77u ^ (uint)(landing.Row * 64 + landing.Column) * 0xC2B2AE3Du ^ (uint)colour));
+        return h / 4294967296.0;
+    }
+
+    static uint Mix(uint x)
+    {
+        x ^= x >> 16;
+        x = unchecked(x * 0x7FEB352Du);
+        x ^= x >> 15;
+        x = unchecked(x * 0x846CA68Bu);
+        x ^= x >> 16;
+        return x;
+    }
+
     AimChoice? Choose()
     {
         // The widest run of neighbouring directions per outcome.
@@ -66,8 +86,10 @@ public sealed class AimChooser(Session session, Random rng)
         foreach (var (landing, run) in runs.OrderBy(r => r.Value.Start))
         {
             var verdict = _judge.Weigh(landing);
-            // The tie-break is a small seeded nudge: equal outcomes are taken in a different order per attempt.
-            double score = verdict.Score + rng.NextDouble() * 0.25;
+            // The tie-break is a small seeded nudge, so equal outcomes are taken in a different order per
+            // attempt. It is drawn from the landing itself, not in turn, so weighing the waiting bubble
+            // (which the last shots cannot swap to) leaves the loaded bubble's choice as it was.
+            double score = verdict.Score + Nudge(landing) * 0.25;
             if (choice is { } c && c.Score >= score) continue;
             // A run of one direction is a needle's eye: aim at its middle all the same.
             float degrees = _looks[run.Start + run.Length / 2].Degrees;

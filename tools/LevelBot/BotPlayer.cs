@@ -41,9 +41,8 @@ public static class BotPlayer
 
     static Attempt Run(Session s, int level, int seed, BotOptions options, Func<int> errors)
     {
-        var rng = new Random(unchecked(seed * 31 + level));
-        var chooser = new AimChooser(s, rng);
-        int swaps = 0, presses = 0;
+        var chooser = new AimChooser(s, unchecked(seed * 31 + level));
+        int swaps = 0, presses = 0, refused = 0;
         bool stuck = false, justSwapped = false;
         // The bubble last swapped out to wait: it is shot when it comes back, not put off again,
         // or a colour that suits no shot now would wait in the second slot for the rest of the level.
@@ -73,7 +72,10 @@ public static class BotPlayer
             justSwapped = false;
             if (ReferenceEquals(s.Launcher.primaryBubble, putOff)) putOff = null;
             // Nothing lands (a board with no way in): aim straight up; the game decides what follows.
-            if (!Shoot(s, best?.Degrees ?? 90f)) { stuck = true; break; }
+            if (Shoot(s, best?.Degrees ?? 90f)) { refused = 0; continue; }
+            // Something locked the input between the look and the press (the full orb's
+            // announcement, an effect's timer): wait for the next moment a shot is allowed.
+            if (Ready(s) || ++refused > 3) { stuck = true; break; }
         }
 
         var logic = s.Logic;

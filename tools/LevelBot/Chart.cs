@@ -39,6 +39,7 @@ public static class Chart
         plot.XLabel("level (dotted: a feature's first level)");
         plot.Axes.Left.Label.Text = "win rate %";
         plot.Axes.Right.Label.Text = "median shots";
+        plot.Axes.SetLimitsX(levels.FirstOrDefault() - 1, levels.LastOrDefault() + 1);
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(10, stats.Select(s => s.MedianShots).DefaultIfEmpty(0).Max() * 1.1), plot.Axes.Right);
         plot.ShowLegend(Alignment.LowerLeft);

@@ -5,7 +5,7 @@ namespace LevelBot;
 /// <summary>"--name value" pairs and "--flag" switches; an unknown or repeated name is an error.</summary>
 public sealed class Options
 {
-    static readonly HashSet<string> Known = new() { "out", "levels", "attempts", "workers", "seed", "budget-factor", "title", "calibration", "shots", "stars" };
+    static readonly HashSet<string> Known = new() { "out", "levels", "attempts", "workers", "seed", "budget-factor", "title", "calibration", "shots", "adjust", "stars", "from" };
     static readonly HashSet<string> Flags = new() { "skip-bonus" };
 
     readonly Dictionary<string, string> _values = new();
@@ -34,14 +34,19 @@ public sealed class Options
         : int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n
         : throw new ArgumentException($"--{name} \"{v}\" is not a whole number");
 
-    /// <summary>"A-B" or a single level "A", within the allowed levels.</summary>
-    public (int First, int Last) Range(string name, int min, int max)
+    /// <summary>Levels as ranges and single levels, comma separated ("1-30,41,57"), within the allowed levels; all of them when not given.</summary>
+    public List<int> Levels(string name, int min, int max)
     {
-        if (Get(name) is not { } v) return (min, max);
-        var parts = v.Split('-');
-        if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int a) ||
-            !int.TryParse(parts[^1], CultureInfo.InvariantCulture, out int b) || a > b || a < min || b > max)
-            throw new ArgumentException($"--{name} \"{v}\" is not a range like {min}-{max}");
-        return (a, b);
+        if (Get(name) is not { } v) return Enumerable.Range(min, max - min + 1).ToList();
+        var levels = new SortedSet<int>();
+        foreach (var item in v.Split(','))
+        {
+            var parts = item.Split('-');
+            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int a) ||
+                !int.TryParse(parts[^1], CultureInfo.InvariantCulture, out int b) || a > b || a < min || b > max)
+                throw new ArgumentException($"--{name} \"{v}\" is not a list of levels like {min}-30,41,{max}");
+            for (int n = a; n <= b; n++) levels.Add(n);
+        }
+        return levels.ToList();
     }
 }

@@ -31,11 +31,14 @@ public sealed class RaylibHost : IDisposable
     FramePresenter? _presenter;
     RaylibAudioOutput? _audio;
     bool _screenshotDue;
+    readonly InputScript? _script;
+    string? _scriptShot;
     bool _focused = true, _minimised;
 
     public RaylibHost(WindowOptions options, string[] args)
     {
         _options = options;
+        _script = options.Script;
         JitProfile.Start(options.CacheFolder);
         Loop = new FrameLoop();
         DataDir = EngineStartup.Boot(Loop, args);
@@ -98,7 +101,15 @@ public sealed class RaylibHost : IDisposable
         {
             double start = _clock.Elapsed.TotalSeconds;
             bool windowEvent = SyncScreen() | SyncFocus();
-            bool acted = _input.Feed(Loop.Input);
+            bool scripted = false;
+            if (_script != null)
+            {
+                var (shot, quit) = _script.Advance(Engine.Time.GameTime.realtimeSinceStartup, Loop.Input, Screen.height);
+                _scriptShot = shot;
+                scripted = _script.HoldsPointer || shot != null;
+                if (quit) Application.Quit();
+            }
+            bool acted = _input.Feed(Loop.Input, pointer: _script == null || !_script.HoldsPointer) | scripted;
             _audio?.Update();
             _screenshotDue = _options.ScreenshotPath != null && FramesRun == _options.Frames - 1;
             _show = FramesRun == 0 || windowEvent || acted || _screenshotDue || start - _lastShown >= RefreshSeconds;
@@ -179,7 +190,9 @@ public sealed class RaylibHost : IDisposable
         _presenter!.Begin(Screen.width, Screen.height, SpriteSheet.ToRaylib(cam?.backgroundColor ?? new Engine.Mathx.Color(0.08f, 0.09f, 0.16f)));
         _world!.Draw(_presenter.List);
         _ui!.Draw(_presenter.List);
-        _presented = _presenter.Present(_show, _screenshotDue ? _saveScreenshot ??= () => SaveScreenshot(_options.ScreenshotPath!) : null);
+        Action? save = _screenshotDue ? _saveScreenshot ??= () => SaveScreenshot(_options.ScreenshotPath!) : null;
+        if (_scriptShot is { } path) save = save == null ? () => SaveScreenshot(path) : save + (() => SaveScreenshot(path));
+        _presented = _presenter.Present(_show, save);
     }
 
     Action? _saveScreenshot;

@@ -33,17 +33,20 @@ public sealed class RaylibInput
 
     Vector2 _lastPointer = new(float.NaN);
 
-    /// <summary>Feeds this frame's input; true when the player did anything (moved, pressed, held, typed, scrolled).</summary>
-    public bool Feed(InputState input)
+    /// <summary>
+    /// Feeds this frame's input; true when the player did anything (moved, pressed, held, typed,
+    /// scrolled). Without <paramref name="pointer"/> the mouse is left out (a script holds it).
+    /// </summary>
+    public bool Feed(InputState input, bool pointer = true)
     {
         var p = Pointer();
-        bool acted = p != _lastPointer;
+        bool acted = pointer && p != _lastPointer;
         _lastPointer = p;
-        input.FeedPointer(p);
+        if (pointer) input.FeedPointer(p);
         var wheel = Raylib.GetMouseWheelMoveV();
         // Raylib's horizontal wheel is positive to the left; the engine's is positive to the right.
         if (wheel != Vector2.Zero) { input.FeedScroll(new Vector2(-wheel.X, wheel.Y)); acted = true; }
-        for (int b = 0; b < 3; b++)
+        for (int b = 0; b < 3 && pointer; b++)
         {
             var mb = (MouseButton)b;
             // A press and release inside one poll still reach the game as a down then an up.

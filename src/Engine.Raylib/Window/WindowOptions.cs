@@ -13,6 +13,8 @@ public sealed record WindowOptions
     /// <summary>A PNG of the window is saved here after the last frame (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
     public bool Audio { get; init; } = true;
+    /// <summary>Timed pointer actions and screenshots to play, from <c>--script FILE</c> (<see cref="InputScript"/>).</summary>
+    public InputScript? Script { get; init; }
     /// <summary>No frame cap and no vsync (benchmarks).</summary>
     public bool Uncapped { get; init; }
     /// <summary>Counter lines on standard output for the whole-program benchmark: one after the first frame, then one a second.</summary>
@@ -20,7 +22,7 @@ public sealed record WindowOptions
     /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
     public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
-    /// <summary>Reads <c>--frames N</c>, <c>--seconds S</c> and <c>--screenshot PATH</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c>, <c>--seconds S</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -41,6 +43,16 @@ public sealed record WindowOptions
                 case "--screenshot" when i + 1 < args.Length:
                     o = o with { ScreenshotPath = Path.GetFullPath(args[++i]) };
                     break;
+                case "--script" when i + 1 < args.Length:
+                {
+                    string file = args[++i];
+                    try { o = o with { Script = InputScript.Parse(File.ReadAllText(file)) }; }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                    {
+                        throw new ArgumentException($"--script \"{file}\": {e.Message}", e);
+                    }
+                    break;
+                }
                 case "--no-audio":
                     o = o with { Audio = false };
                     break;

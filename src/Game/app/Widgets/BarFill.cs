@@ -29,4 +29,14 @@ public static class BarFill
         bar.raycastTarget = false;
         return fill;
     }
+
+    /// <summary>
+    /// Shows <paramref name="share"/> (0 to 1) of a bar made by <see cref="Create"/>, given its
+    /// full-length picture: the fill's rectangle around it takes that share of the bar's width.
+    /// </summary>
+    public static void Show(Image bar, float share)
+    {
+        if (bar.transform.parent is not RectTransform fill) return;
+        fill.size = new Vector2(bar.rectTransform.size.X * Math.Clamp(share, 0f, 1f), fill.size.Y);
+    }
 }

@@ -101,10 +101,7 @@ public static class BoardTemplates
         for (int i = 0; i < 3; i++) fx.GameWinEffect.Add(Burst(holder, "GameWin_" + i, null));
         // The flying icons are moved and given back by the booster bar, not on a timer.
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>()) fx.PropFlyEffect.Add(Pool(holder, "Fx/PropFly_" + t, o => EffectLooks.RisingIcon(o, t.ToString())));
-        // The booster bar scales and places these two in its own widget units; drawn in the world
-        // they would fill the screen, so they stay without a look.
-        fx.BuyItemEffect = Effect(holder, "BuyItem", _ => { });
-        fx.BuyItemFlyEffect = Pool(holder, "Fx/BuyItemFly", _ => { });
+        // The glow and icon of a bought booster live on the booster bar's canvas (BoosterArrivalEffects).
         return fx;
     }
 

@@ -165,6 +165,19 @@ public static class EffectLooks
         Sparks(o, new Color(0.7f, 0.95f, 1f), count: 40, speed: 5f, size: 0.2f, gravity: -3f);
     }
 
+    /// <summary>A blast along the row: two fans of sparks shooting out to the left and the right.</summary>
+    public static void RowBlast(SceneObject o)
+    {
+        foreach (float direction in new[] { 0f, 180f })
+        {
+            var fan = Sparks(o, new Color(1f, 0.8f, 0.35f), count: 24, speed: 9f, size: 0.22f, gravity: 0f);
+            fan.direction = direction;
+            fan.spread = 14f;
+            fan.lifetime = 0.5f;
+        }
+        Ring(o, Gold, 1.4f);
+    }
+
     /// <summary>A glow that stays and breathes on a bubble until it is taken away.</summary>
     public static void Highlight(SceneObject o, Color tint, float size = 1f)
     {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Mathx;
 
 namespace Orbwright;
 
@@ -48,18 +49,26 @@ public static class BoosterKinds
             case BoosterBubbleType.ColorBomb:
                 o.AddComponent<ColorBombMovieTypeParticles>().all = Sprite(o, "all", "ColorBomb", 1.4f);
                 break;
+            case BoosterBubbleType.Bomb:
+                EffectLooks.Blast(o);
+                break;
+            case BoosterBubbleType.HorizontalBomb:
+                EffectLooks.RowBlast(o);
+                break;
+            case BoosterBubbleType.Cardioid:
+            {
+                var hearts = EffectLooks.Sparks(o, new Color(1f, 0.45f, 0.55f), count: 14, speed: 2.6f, size: 0.3f, gravity: -2f);
+                hearts.sprite = "heart";
+                EffectLooks.Ring(o, new Color(1f, 0.45f, 0.55f), 1.6f);
+                break;
+            }
+            default:
+                EffectLooks.Ring(o, EffectLooks.Gold, 1.2f);
+                EffectLooks.Sparks(o, EffectLooks.Gold);
+                break;
         }
         o.AddComponent<AutoKillPooled>();
     }
 
-    static SceneObject Sprite(SceneObject parent, string name, string sprite, float scale)
-    {
-        var child = new SceneObject(name);
-        child.transform.SetParent(parent.transform, keepWorld: false);
-        child.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
-        var r = child.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = BoardTemplates.BurstOrder;
-        return child;
-    }
+    static SceneObject Sprite(SceneObject parent, string name, string sprite, float scale) => EffectLooks.Sprite(parent, name, sprite, scale);
 }

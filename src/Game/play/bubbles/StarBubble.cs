@@ -9,11 +9,15 @@ public class StarBubble : BoosterBubble
 {
     const int RowsSearched = 10;
 
-    /// <summary>The source of the target draws; tests seed it.</summary>
-    internal static Random Random = new();
+    /// <summary>
+    /// The source of the target draws when a test sets one; otherwise the engine's seeded shared
+    /// generator, so a level plays the same from the same seed (an unseeded generator of its own
+    /// made every star and horse land somewhere else on every run).
+    /// </summary>
+    internal static Random? Random;
 
     /// <summary>An index into a list of n candidates: 0 for one; otherwise never the first.</summary>
-    internal static int DrawIndex(int n) => n <= 1 ? 0 : Random.Next(1, n);
+    internal static int DrawIndex(int n) => n <= 1 ? 0 : (Random ?? Engine.Mathx.GameRandom.Shared).Next(1, n);
 
     /// <summary>The targets first (one for a one-star, three for a two-star), then the rest of their colour groups.</summary>
     public override List<Bubble> Resolve(Level level, Bubble? shotBubble)

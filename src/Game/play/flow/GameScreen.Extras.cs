@@ -72,14 +72,14 @@ public partial class GameScreen
     public void setOrder(int level)
     {
         SetCanvasOrder(level, 5);
-        BoostersWidget?.setOrder(level);
+        inGameBoostersWidget?.setOrder(level);
     }
 
     /// <summary>Puts back what <see cref="setOrder"/> raised.</summary>
     public void recoveryButton(int level)
     {
         SetCanvasOrder(level, 3);
-        BoostersWidget?.recoveryButton(level);
+        inGameBoostersWidget?.recoveryButton(level);
     }
 
     void SetCanvasOrder(int level, int order)
@@ -130,7 +130,7 @@ public partial class GameScreen
     /// <summary>Takes one life for leaving the level.</summary>
     public void PenalizePlayer()
     {
-        SceneObject.FindFirstOfType<CheckForFreeLives>()?.RemoveLife();
+        (FreeLivesChecker ?? SceneObject.FindFirstOfType<CheckForFreeLives>())?.RemoveLife();
         PlayerBubbles?.ClearPrimaryBubbleEffect();
     }
 

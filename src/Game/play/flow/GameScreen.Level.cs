@@ -115,7 +115,7 @@ public partial class GameScreen
         InitializeObjectPools();
         if (BackgroundImage != null && !string.IsNullOrEmpty(info.BackgroundSprite)) BackgroundImage.sprite = info.BackgroundSprite;
         info.SetItemsState();
-        BoostersWidget?.Initialize(GameConfig, info);
+        inGameBoostersWidget?.Initialize(GameConfig, info);
     }
 
     /// <summary>The camera's half-height that fits the board's width plus 2 % across the screen.</summary>

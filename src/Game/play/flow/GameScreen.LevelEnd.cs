@@ -30,6 +30,9 @@ public partial class GameScreen
     {
         if (PlayerBubbles != null) PlayerBubbles.isSkip = true;
         yield return HalfSecond;
+        // A fallen bubble scores when it lands, up to a second after it left the board: the popup,
+        // the saved best score and the report wait for the board's last falls.
+        yield return new WaitUntil(NoBubbleFalling);
         if (levelInfo != null && levelInfo.paintColor)
         {
             EventManager.RaiseEvent(new ColorPaint.PaintColorEndEvent());
@@ -44,6 +47,13 @@ public partial class GameScreen
             }).SetLink(sceneObject);
         }
         else OpenWinUI();
+    }
+
+    static bool NoBubbleFalling()
+    {
+        foreach (var f in SceneObject.FindAllOfType<Falling>())
+            if (f.falling) return false;
+        return true;
     }
 
     public void OpenWinUI()

@@ -24,6 +24,8 @@ public partial class GameScreen : BaseScreen
     public GameLogic? GameLogic;
     public GameScroll? GameScroll;
     public Shooter? Shooter;
+    /// <summary>The lives keeper; quitting a level through the pause menu costs a life.</summary>
+    public CheckForFreeLives? FreeLivesChecker;
     public BubbleFactory? BubbleFactory;
     public BubblePool? BubblePool;
     public FxPool? FxPool;
@@ -47,7 +49,7 @@ public partial class GameScreen : BaseScreen
     /// <summary>The booster bar's object; it slides in with the launcher.</summary>
     public SceneObject? BoosterBar;
     /// <summary>The booster bar's buttons.</summary>
-    public InGameBoostersWidget? BoostersWidget;
+    public InGameBoostersWidget? inGameBoostersWidget;
 
     /// <summary>Running locks; no floor and no ceiling, so every raise needs exactly one release.</summary>
     public int IsInputLocked;

@@ -22,8 +22,9 @@ public static class GameScreenScene
 
     /// <summary>
     /// What the level scene leaves in statics (the aiming's instance, the cell-bounds cache, the
-    /// scroll, the pools' screen height, the ads and combination instances, the level record)
-    /// back to a fresh process's state, for tests and tools that build the scene many times over.
+    /// scroll, the pools' screen height, the ads and combination instances, the level record, the
+    /// stars' generator, the ghost bubbles) back to a fresh process's state, for tests and tools
+    /// that build the scene many times over.
     /// </summary>
     internal static void ResetStatics()
     {
@@ -35,6 +36,7 @@ public static class GameScreenScene
         PrimaryBubbleFxPool.m_screenMaxH = 0;
         CombinationBombManager.ResetForTests();
         Singleton_Plainwork<BattleSystem>.ResetForTests();
+        StarBubble.Random = null;
         var ghosts = GhostBubbleManager.GetInstanse();
         ghosts.GhostBubbleList = new();
         ghosts.gameLogic = null;
@@ -74,6 +76,7 @@ public static class GameScreenScene
         sky.AddComponent<ViewAnchor>().FillView = true;
         // Blasts shake the whole view: the camera carries the sky and the launcher with it.
         SharkSystem.Create(new SceneObject("SharkSystem"), camObject.transform);
+        BuildTopBound(camObject.transform);
 
         var root = new SceneObject("GameScreen");
         root.SetActive(false);
@@ -119,10 +122,11 @@ public static class GameScreenScene
         LevelScreenParts.Build(screen, hud.Canvas, box.Find("Launcher")!);
         LauncherEffectsBuilder.Build(screen, launcher, hud.Canvas, (name, x, fromBottom) => Anchored(name, box, x, fromBottom));
         screen.TopCanvas!.GetComponent<HudLift>()!.hiddenWhileLifted.Add(pause);
-        BuildAiming(screen, launcher);
+        BuildAiming(screen, launcher, hud);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
-        new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>().GameConfig = screen.GameConfig;
+        screen.FreeLivesChecker = new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>();
+        screen.FreeLivesChecker.GameConfig = screen.GameConfig;
 
         root.SetActive(true);
         return screen;
@@ -174,12 +178,16 @@ public static class GameScreenScene
         return launcher;
     }
 
-    static void BuildAiming(GameScreen screen, PlayerBubbles launcher)
+    static void BuildAiming(GameScreen screen, PlayerBubbles launcher, LevelHud hud)
     {
         var shooterObject = new SceneObject("Shooter");
         var shooter = shooterObject.AddComponent<Shooter>();
         shooter.GameScreen = screen;
         shooter.PlayerBubbles = launcher;
+        // The top bar and the level number over it cover the top of the view, where a shot bounces
+        // on a board taller than the screen: they make way while the player aims.
+        shooter._topUI = hud.Canvas.transform.Find("TopBar")?.sceneObject;
+        shooter._textRoot = screen._levelText?.transform.parent?.sceneObject;
         var marker = new SceneObject("Target");
         var ring = marker.AddComponent<SpriteRenderer>();
         ring.sprite = "aim-dot";
@@ -199,6 +207,16 @@ public static class GameScreenScene
         router.shooter = shooter;
         router.swapBubblesIcon = launcher.SwapBubblesIcon;
         router.energyOrb = launcher.EnergyOrb;
+    }
+
+    // Just above the view's top edge, so a tap at the top of the screen never lands on it.
+    static void BuildTopBound(Transform camera)
+    {
+        var wall = new SceneObject("TopBound");
+        wall.transform.SetParent(camera, keepWorld: false);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(30f, 0.2f);
+        wall.AddComponent<ViewAnchor>().FromBottom = 1.02f;
+        wall.AddComponent<TopBound>();
     }
 
     static SceneObject Anchored(string name, Transform parent, float x, float fromBottom)

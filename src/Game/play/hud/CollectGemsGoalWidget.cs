@@ -29,6 +29,15 @@ public class CollectGemsGoalWidget : LevelGoalWidget, IEventListener<Collectable
         base.OnEnable();
         fallEffectGo?.SetActive(false);
         finishEffect?.SetActive(false);
+        // Back after the top bar made way for the aim line: a goal reached meanwhile shows its mark,
+        // since its finishing step stopped with the bar.
+        if (needBubblesNum > 0 && curBubblesNum >= needBubblesNum) ShowFinished();
+    }
+
+    protected override void OnDisable()
+    {
+        // A count still popping stops with the bar; its numbers are written now.
+        if (textCopy != null && textCopy.sceneObject.activeSelf) ShowCount();
     }
 
     public void Initialize(int amount)
@@ -55,7 +64,7 @@ public class CollectGemsGoalWidget : LevelGoalWidget, IEventListener<Collectable
         if (curBubblesNum >= needBubblesNum)
         {
             curBubblesNum = needBubblesNum;
-            StartRoutine(Finish(0.1f));
+            if (sceneObject.activeInHierarchy) StartRoutine(Finish(0.1f));
         }
         PopCount();
     }
@@ -71,18 +80,25 @@ public class CollectGemsGoalWidget : LevelGoalWidget, IEventListener<Collectable
         copy.transform.localScale = new Vector3(3f, 3f, 0f);
         copy.alpha = 0.6f;
         copy.FadeTo(1f, 0.1f);
-        copy.transform.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InCirc).OnComplete(() =>
-        {
-            if (Num1 != null) Num1.text = curBubblesNum.ToString(CultureInfo.InvariantCulture);
-            if (Num2 != null) Num2.text = needBubblesNum.ToString(CultureInfo.InvariantCulture);
-            copy.sceneObject.SetActive(false);
-        });
+        copy.transform.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InCirc).OnComplete(ShowCount);
+    }
+
+    void ShowCount()
+    {
+        if (Num1 != null) Num1.text = curBubblesNum.ToString(CultureInfo.InvariantCulture);
+        if (Num2 != null) Num2.text = needBubblesNum.ToString(CultureInfo.InvariantCulture);
+        textCopy?.sceneObject.SetActive(false);
     }
 
     IEnumerator Finish(float delay)
     {
         yield return Wait.Seconds(delay);
         if (finishEffect == null || !finishEffect.activeSelf) HudSound.PlaySoundFx("44");
+        ShowFinished();
+    }
+
+    void ShowFinished()
+    {
         Text?.sceneObject.SetActive(false);
         Num1?.sceneObject.SetActive(false);
         Num2?.sceneObject.SetActive(false);

@@ -18,6 +18,8 @@ public class IntegralScore : Behaviour
 
     public List<RectTransform> scoreNumList = new();
     public RectTransform? itemBox;
+    // The height each strip rolls to, so a roll cut short still ends on its digit.
+    readonly Dictionary<RectTransform, float> _rollingTo = new();
 
     /// <summary>Rolls the counter to the digits of <paramref name="text"/>.</summary>
     public void setScore(string text)
@@ -32,9 +34,25 @@ public class IntegralScore : Behaviour
             strip.sceneObject.SetActive(true);
             Tween.Kill(strip);
             float from = strip.anchoredPosition.Y, to = 9f - DigitPitch * d;
+            _rollingTo[strip] = to;
             Tween.To(() => from, y => { from = y; strip.anchoredPosition = new Vector2(strip.anchoredPosition.X, y); }, to, 0.2f)
-                .SetEase(Ease.Linear).SetTarget(strip).SetLink(strip.sceneObject);
+                .SetEase(Ease.Linear).SetTarget(strip).SetLink(strip.sceneObject)
+                .OnComplete(() => _rollingTo.Remove(strip));
         }
+    }
+
+    /// <summary>
+    /// Hidden with the top bar (it makes way while the player aims), the rolls stop with it: each
+    /// strip still rolling is put on its digit at once, so the counter never comes back between two.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        foreach (var (strip, to) in _rollingTo)
+        {
+            Tween.Kill(strip);
+            strip.anchoredPosition = new Vector2(strip.anchoredPosition.X, to);
+        }
+        _rollingTo.Clear();
     }
 
     public void RipristinaScoreItem() => setScore("0");

@@ -64,12 +64,11 @@ public static class LevelHudBuilder
         var back = Ui.Add<Image>("ProgressBack", rt, new Vector2(BarWidth, BarHeight), anchoredPosition: new Vector2(0f, -36f));
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
-        var fill = Ui.Add<Image>("ProgressFill", back.transform, new Vector2(BarWidth - 8f, BarHeight - 8f));
-        fill.sprite = "progress-fill";
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        w.progressBarImage = fill;
+        // Cut, not squeezed: a short fill still reads as the start of the bar.
+        var fill = BarFill.Create(back.transform, "ProgressFill", new Vector2(BarWidth - 8f, BarHeight - 8f), inset: 4f);
+        var bar = fill.GetChild(0).GetComponent<Image>()!;
+        bar.fillAmount = 0f;
+        w.progressBarImage = bar;
 
         (w.star1Image, w.star1Particles) = BuildStar(back.transform, 1);
         (w.star2Image, w.star2Particles) = BuildStar(back.transform, 2);

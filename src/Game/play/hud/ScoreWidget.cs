@@ -26,7 +26,7 @@ public class ScoreWidget : Behaviour
     /// <summary>Prepares the bar for a level: its star scores, unlit marks, an empty bar and score 0.</summary>
     public void Fill(LevelInfo level)
     {
-        if (progressBarImage != null) progressBarImage.fillAmount = 0f;
+        ShowProgress(0f);
         star1 = level.Star1Score;
         star2 = level.Star2Score;
         star3 = level.Star3Score;
@@ -51,7 +51,15 @@ public class ScoreWidget : Behaviour
     {
         scoreItem?.GetComponent<IntegralScore>()?.setScore(score.ToString(CultureInfo.InvariantCulture));
         // A score past the three-star score gives more than 1, which the image shows as full.
-        if (progressBarImage != null) progressBarImage.fillAmount = GetProgressValue(score) / 100f;
+        ShowProgress(GetProgressValue(score) / 100f);
+    }
+
+    /// <summary>The bar's fill amount, shown as that much of the full-length bar.</summary>
+    void ShowProgress(float amount)
+    {
+        if (progressBarImage == null) return;
+        progressBarImage.fillAmount = amount;
+        BarFill.Show(progressBarImage, progressBarImage.fillAmount);
     }
 
     public void UpdataBubbleNum(int count)

@@ -168,13 +168,14 @@ public static class LauncherHudBuilder
         var widget = row.sceneObject.AddComponent<InGameBoostersWidget>();
         widget.gameScreen = screen;
         widget.boosterSprites.AddRange(BoosterSprites);
-        screen.BoostersWidget = widget;
+        screen.inGameBoostersWidget = widget;
         for (int i = 0; i < 4; i++)
         {
             var button = BuildBoosterButton(row, i, screen, launcher);
             widget.buttons.Add(button);
             widget.boosterButtons.Add(button.sceneObject);
         }
+        if (screen.FxPool != null) BoosterArrivalEffects.Build(screen.FxPool, screen.transform);
         _ = box;
     }
 

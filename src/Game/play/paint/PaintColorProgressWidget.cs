@@ -26,11 +26,11 @@ public class PaintColorProgressWidget : Behaviour
         InfoNode?.SetActive(isPaint);
         Top?.SetActive(!isPaint);
         totalNum = num;
-        if (bar?.rectTransform is { } rt)
+        if (bar != null)
         {
-            // A second set-up (a replay) keeps the full width taken the first time.
-            if (rt.sizeDelta.X > 0f || barWidth <= 0f) barWidth = rt.sizeDelta.X;
-            rt.sizeDelta = new Vector2(0f, rt.sizeDelta.Y);
+            // The picture keeps its full length; only the part shown changes.
+            barWidth = bar.rectTransform.size.X;
+            BarFill.Show(bar, 0f);
         }
         if (text != null) text.text = "0%";
         SetUI(true);
@@ -41,7 +41,7 @@ public class PaintColorProgressWidget : Behaviour
     {
         if (!isPaintColor) return;
         float f = totalNum > 0 ? (float)(totalNum - nums) / totalNum : 1f;
-        if (bar?.rectTransform is { } rt) rt.sizeDelta = new Vector2(f * barWidth, rt.sizeDelta.Y);
+        if (bar != null) BarFill.Show(bar, f);
         if (text != null) text.text = ((int)(f * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
         if (nums == 0) SetUI(false);
     }

@@ -31,13 +31,9 @@ public static class PaintProgressBuilder
         back.sprite = "progress-back";
         back.type = ImageType.Sliced;
         back.raycastTarget = false;
-        // The bar grows from its left edge, so its pivot sits there.
-        var bar = Ui.Add<Image>("Bar", back.transform, new Vector2(BarWidth - 8f, BarHeight - 8f), new Vector2(0f, 0.5f), new Vector2(4f, 0f));
-        bar.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        bar.sprite = "progress-fill";
-        bar.type = ImageType.Sliced;
-        bar.raycastTarget = false;
-        w.bar = bar;
+        // The bar grows from its left edge, cut rather than squeezed, so a little progress is a short bar.
+        var fill = BarFill.Create(back.transform, "Fill", new Vector2(BarWidth - 8f, BarHeight - 8f), inset: 4f);
+        w.bar = fill.GetChild(0).GetComponent<Image>();
 
         var label = Ui.Add<Text>("Percent", back.transform, new Vector2(BarWidth, BarHeight));
         label.fontSize = 30f;

@@ -30,8 +30,8 @@ public class LevelGoalsPopup : Popup
     {
         if (level == null) return;
         if (level.Goals.Count > 0 && level.Goals[0] is CollectGemsGoal)
-            StartGamePopup.ShowPanel(m_CollectGemsGameObj, m_ClearAllGameObj, paintColor);
-        else if (level.paintColor) StartGamePopup.ShowPanel(paintColor, m_ClearAllGameObj, m_CollectGemsGameObj);
-        else StartGamePopup.ShowPanel(m_ClearAllGameObj, m_CollectGemsGameObj, paintColor);
+            StartGamePopup.ShowPanel(m_CollectGemsGameObj, m_ClearAllGameObj, paintColor, level.Goals);
+        else if (level.paintColor) StartGamePopup.ShowPanel(paintColor, m_ClearAllGameObj, m_CollectGemsGameObj, level.Goals);
+        else StartGamePopup.ShowPanel(m_ClearAllGameObj, m_CollectGemsGameObj, paintColor, level.Goals);
     }
 }

@@ -39,9 +39,9 @@ public static class LevelPopupTemplates
             var p = b.Popup;
             p.levelText = b.Title("Level");
             (p.star1Image, p.star2Image, p.star3Image) = Stars(b, 300, "star-empty");
-            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "BlueBubble");
-            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "RedBubble");
-            p.paintColor = Panel(b, "Paint the picture!", "YellowBubble");
+            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "", "ColourBubble");
+            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "or collect", "ColourBubble");
+            p.paintColor = Panel(b, "Paint the picture!", "", "PaintRed");
             b.Label("Shots", new Vector2(-170, -170), 50f, width: 300f);
             p.numBubblesText = b.Label("0", new Vector2(130, -170), 72f, new Color(0.9f, 0.45f, 0.05f), 300f);
             b.Button("btn-green", "Play", new Vector2(0, -380), x => x.OnPlayButtonPressed(), new Vector2(520, 170));
@@ -54,9 +54,9 @@ public static class LevelPopupTemplates
             var p = b.Popup;
             b.Root.transform.GetChild(0).sceneObject.SetActive(false);
             b.Title("Goals");
-            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "BlueBubble", -20);
-            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "RedBubble", -20);
-            p.paintColor = Panel(b, "Paint the picture!", "YellowBubble", -20);
+            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "", "ColourBubble", -20);
+            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "or collect", "ColourBubble", -20);
+            p.paintColor = Panel(b, "Paint the picture!", "", "PaintRed", -20);
         });
 
     static void Pause() =>
@@ -206,15 +206,33 @@ public static class LevelPopupTemplates
          b.Image(sprite, new Vector2(0, y), new Vector2(250, 250)),
          b.Image(sprite, new Vector2(250, y - 40), new Vector2(190, 190)));
 
-    static SceneObject Panel<T>(PopupBuilder<T> b, string text, string icon, float y = 90f) where T : Popup, new()
+    /// <summary>A goal panel: its line, and under it the level's own goals, each picture with its amount.</summary>
+    static SceneObject Panel<T>(PopupBuilder<T> b, string text, string caption, string icon, float y = 90f) where T : Popup, new()
     {
-        var group = Ui.Create("Goal", b.Panel, new Vector2(820, 200), anchoredPosition: new Vector2(0, y));
-        var img = Ui.Add<Image>("Icon", group, new Vector2(130, 130), anchoredPosition: new Vector2(-320, 0));
+        var group = Ui.Create("Goal", b.Panel, new Vector2(820, 240), anchoredPosition: new Vector2(0, y));
+        var img = Ui.Add<Image>("Icon", group, new Vector2(90, 90), anchoredPosition: new Vector2(-340, 60));
         img.sprite = icon;
         img.preserveAspect = true;
-        var label = Ui.Add<Text>("Text", group, new Vector2(620, 180), anchoredPosition: new Vector2(80, 0));
+        var label = Ui.Add<Text>("Text", group, new Vector2(680, 100), anchoredPosition: new Vector2(50, 60));
         Style(label, 54f, Brown);
         label.text = text;
+
+        var rowRt = Ui.Create("Goals", group, new Vector2(820, 120), anchoredPosition: new Vector2(0, -50));
+        var row = rowRt.sceneObject.AddComponent<GoalRow>();
+        row.caption = Ui.Add<Text>("Caption", rowRt, new Vector2(220, 80), anchoredPosition: new Vector2(-290, 0));
+        Style(row.caption, 42f, Brown);
+        row.caption.text = caption;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -90 + 190 * i;
+            var goalIcon = Ui.Add<Image>("Goal" + (i + 1), rowRt, new Vector2(96, 96), anchoredPosition: new Vector2(x, 0));
+            goalIcon.preserveAspect = true;
+            goalIcon.raycastTarget = false;
+            var amount = Ui.Add<Text>("Amount", goalIcon.transform, new Vector2(120, 60), anchoredPosition: new Vector2(70, -30));
+            Style(amount, 46f, new Color(0.9f, 0.45f, 0.05f));
+            row.icons.Add(goalIcon);
+            row.amounts.Add(amount);
+        }
         group.sceneObject.SetActive(false);
         return group.sceneObject;
     }

@@ -56,17 +56,18 @@ public class StartGamePopup : Popup
             Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, "available_colors_{0}", i), (int)colors[i]);
 
         if (level == null) return;
-        if (level.Goals.Count > 0) ShowPanel(m_CollectGemsGameObj, m_ClearAllGameObj, paintColor);
-        else if (level.paintColor) ShowPanel(paintColor, m_ClearAllGameObj, m_CollectGemsGameObj);
-        else ShowPanel(m_ClearAllGameObj, m_CollectGemsGameObj, paintColor);
+        if (level.Goals.Count > 0) ShowPanel(m_CollectGemsGameObj, m_ClearAllGameObj, paintColor, level.Goals);
+        else if (level.paintColor) ShowPanel(paintColor, m_ClearAllGameObj, m_CollectGemsGameObj, level.Goals);
+        else ShowPanel(m_ClearAllGameObj, m_CollectGemsGameObj, paintColor, level.Goals);
     }
 
-    /// <summary>Shows one goal panel and hides the other two; a missing panel is skipped.</summary>
-    public static void ShowPanel(SceneObject? shown, SceneObject? hidden1, SceneObject? hidden2)
+    /// <summary>Shows one goal panel, with the level's goals on it, and hides the other two; a missing panel is skipped.</summary>
+    public static void ShowPanel(SceneObject? shown, SceneObject? hidden1, SceneObject? hidden2, IReadOnlyList<LevelGoal>? goals = null)
     {
         shown?.SetActive(true);
         hidden1?.SetActive(false);
         hidden2?.SetActive(false);
+        if (shown != null && goals != null) shown.GetComponentInChildren<GoalRow>(includeInactive: true)?.Fill(goals);
     }
 
     public void OnPlayButtonPressed()

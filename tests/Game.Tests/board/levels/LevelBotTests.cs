@@ -39,17 +39,17 @@ public class LevelBotTests
     [Fact]
     public void Budgets_come_from_the_shots_the_wins_took_and_stars_from_their_scores()
     {
-        // Level 300 asks for about two wins in three: of six attempts, four must fit the budget.
+        // Level 300 (a tenth level, so a dip) asks for about three wins in four: of six attempts, five must fit the budget.
         var generous = new[] { 9, 12, 10, 15, -1, 11 }.Select((shots, i) =>
             new Attempt(300, i, shots > 0, shots > 0 ? shots : 60, 1000 + 100 * i, 3, shots > 0 ? 60 - shots : 0, 0, 0, false, 0)).ToList();
         var calibration = Calibration.Empty;
-        Assert.InRange(Calibrator.TargetWinRate(300, new HashSet<int>()), 0.5, 4 / 6.0);
+        Assert.InRange(Calibrator.TargetWinRate(300, new HashSet<int>()), 4 / 6.0 + 1e-9, 5 / 6.0);
         Assert.Empty(Calibrator.SetShots(calibration, generous));
-        Assert.Equal(12, calibration.For(300)!.Value.Shots);
+        Assert.Equal(15, calibration.For(300)!.Value.Shots);
 
         Calibrator.SetStars(calibration, generous);
         var e = calibration.For(300)!.Value;
-        Assert.Equal((12, 1000, 1100, 1300), (e.Shots, e.Star1, e.Star2, e.Star3));
+        Assert.Equal((15, 500, 1030, 1300), (e.Shots, e.Star1, e.Star2, e.Star3));
         var reread = Calibration.Parse(calibration.ToCsv("measured"), "x.csv").For(300);
         Assert.Equal(e, reread);
 
@@ -57,5 +57,15 @@ public class LevelBotTests
         var rare = generous.Select(a => a with { Level = 301, Won = a.Seed == 0 }).ToList();
         Assert.Equal(new[] { 301 }, Calibrator.SetShots(calibration, rare));
         Assert.Equal(new Calibration.Entry(null, null, null, null, 1), calibration.For(301));
+
+        // A run on the budgets: won too rarely gets more shots; won every time on the fewest is drawn afresh.
+        calibration.Set(302, new Calibration.Entry(Calibrator.MinShots, null, null, null));
+        var run = generous.Select(a => a with { Won = a.Seed < 2 })
+            .Concat(generous.Select(a => a with { Level = 302, Won = true })).ToList();
+        var redrawn = new List<int>();
+        Assert.Equal(new[] { 300 }, Calibrator.AdjustShots(calibration, run, redrawn));
+        Assert.InRange(calibration.For(300)!.Value.Shots!.Value, 16, 30);
+        Assert.Equal(new[] { 302 }, redrawn);
+        Assert.Equal(1, calibration.For(302)!.Value.Variant);
     }
 }

@@ -24,14 +24,26 @@ public sealed class OfferButtonsTests : MapTest
         Assert.False(right.m_NewcomerPackageGo.activeSelf);
     }
 
-    [Fact]
-    public void Tapping_an_offer_button_asks_for_its_popup_without_failing_when_none_is_registered()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Tapping_an_offer_button_opens_its_popup_and_without_one_registered_opens_nothing(bool registered)
     {
+        if (registered) PackageTemplates.RegisterAll();
         var s = OpenMap(40);
         var right = s.GetComponentInChildren<MainUIRight>(includeInactive: true)!;
         right.m_NewcomerPackageBtn!.Click();
+        Host.RunFor(0.5f);
+        Assert.Equal(registered ? new[] { "NewcomerPackagePopup" } : Array.Empty<string>(), s.CurrentPopups.Select(p => p.name).ToArray());
+        if (registered)
+        {
+            s.CurrentPopups.Peek().GetComponent<NewcomerPackagePopup>()!.Close("Close");
+            Host.RunFor(1f);
+        }
+
         right.m_WeekendPackageBtn!.Click();
         Host.RunFor(0.5f);
-        Assert.True(right.isActiveAndEnabled);
+        Assert.Equal(registered ? new[] { "WeekendPackagePopup" } : Array.Empty<string>(), s.CurrentPopups.Select(p => p.name).ToArray());
+        Assert.DoesNotContain(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
     }
 }

@@ -15,6 +15,19 @@ public class StarTests : BoosterTest
     }
 
     [Fact]
+    public void Without_a_generator_of_their_own_the_draws_follow_the_engines_seed()
+    {
+        StarBubble.Random = null;
+        int[] Draws()
+        {
+            Engine.Mathx.GameRandom.Seed(42);
+            return Enumerable.Range(0, 30).Select(_ => StarBubble.DrawIndex(9)).ToArray();
+        }
+        // A level replayed from the same seed sends its stars and horses to the same places.
+        Assert.Equal(Draws(), Draws());
+    }
+
+    [Fact]
     public void A_one_star_picks_the_second_or_third_of_a_red_group_and_takes_the_whole_group()
     {
         for (int seed = 0; seed < 20; seed++)

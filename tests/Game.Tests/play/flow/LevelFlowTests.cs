@@ -298,4 +298,20 @@ public class LevelFlowTests : LevelSceneTest
         Assert.Contains("|result,1|", Bodies<GameOverEnd>().Single(), StringComparison.Ordinal);
         Assert.Equal(0, BubblesOnBoard());
     }
+
+    [Fact]
+    public void The_win_waits_for_the_last_fallen_bubble_so_the_saved_score_and_the_report_are_the_final_score()
+    {
+        // One shot: the blues burst, the goal is met, and the eleven reds drop 0.1 s apart, each
+        // scoring only when it lands.
+        Levels[1] = LevelText(1, new[] { "R R R R R R R R R R R", "B B B B B B B B B B" }, "B", 1,
+            """[{"kind": "CollectBubbles", "Type": 2, "Amount": 5}]""");
+        Play(1);
+        ShootTowards(new Vector2(0f, 1f));
+        Assert.True(Host.RunUntil(() => Logic.GameWon, 4f), "the level was not won");
+        Assert.True(Host.RunUntil(() => Bodies<GameOverEnd>().Any(), 8f), "the win never reached its end");
+        int reported = int.Parse(Bodies<GameOverEnd>().Single().Split("|score,")[1].Split('|')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Host.RunFor(3f);
+        Assert.Equal(Logic.GameState.Score, reported);
+    }
 }

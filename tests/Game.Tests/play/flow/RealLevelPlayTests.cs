@@ -109,7 +109,7 @@ public class RealLevelPlayTests : LevelSceneTest
     public void Level_1_is_won_by_its_red_goal_and_the_rest_of_the_board_falls_back_into_its_pools()
     {
         Play(1);
-        var rest = Screen.level!.Tiles.SelectMany(r => r).Where(b => b is ColorBubble { Type: not ColorBubbleType.Red }).ToList();
+        var rest = Screen.level!.Tiles.SelectMany(r => r).OfType<ColorBubble>().Where(b => b.Type != ColorBubbleType.Red).Cast<Bubble>().ToList();
         // The reds hang in three pairs along the bottom: three red bursts reach the goal of nine.
         for (int shots = 0; shots < 6 && !Logic.GameWon; shots++)
         {

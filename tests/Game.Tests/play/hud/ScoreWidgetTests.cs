@@ -113,4 +113,32 @@ public sealed class ScoreWidgetTests : HudTest
         Assert.True(hud.ScoreWidget._isGoals);
         Assert.False(hud.ScoreWidget.bubbleCounter.activeSelf);
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(160)]
+    [InlineData(12345)]
+    public void While_it_rolls_the_counter_draws_inside_its_window_in_the_top_bar_centred_over_the_score_bar(int score)
+    {
+        var hud = LevelHudBuilder.Build();
+        hud.ScoreWidget.Fill(Level());
+        hud.GameUi.UpdateScore(score / 2);
+        Host.RunFor(0.3f);
+        hud.GameUi.UpdateScore(score);
+        Host.Tick(5);
+
+        var window = ((Engine.UI.RectTransform)hud.ScoreWidget.scoreItem!.transform).WorldRect;
+        var bar = ((Engine.UI.RectTransform)hud.Canvas.transform.Find("TopBar")!).WorldRect;
+        Assert.True(window.yMin >= bar.yMin && window.yMax <= bar.yMax, $"the counter's window {window} leaves the top bar {bar}");
+        var items = new List<Engine.UI.UiDrawItem>();
+        Engine.UI.UiWalker.Collect(hud.Canvas, items);
+        var digits = items.Where(i => i.Graphic.name.StartsWith("Digit", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(digits);
+        Assert.All(digits, d => Assert.Equal(window, d.Clip));
+
+        // The strips in use sit evenly either side of the score bar's middle.
+        var strips = hud.ScoreWidget.scoreItem.GetComponent<IntegralScore>()!.scoreNumList.Where(s => s.sceneObject.activeSelf).ToList();
+        float middle = (strips[0].WorldRect.center.X + strips[^1].WorldRect.center.X) / 2f;
+        Assert.Equal(((Engine.UI.RectTransform)hud.ScoreWidget.progressBarImage!.transform).WorldRect.center.X, middle, 1);
+    }
 }

@@ -61,68 +61,6 @@ public class ShotCounterTests : PlayTest
         return n;
     }
 
-    sealed class FakeAds : AdsSystem
-    {
-        public bool Watched;
-        public int Calls;
-        public override void PlayRewordedAds(Action<bool>? p, int v)
-        {
-            Calls++;
-            p?.Invoke(!Watched);
-        }
-    }
-
-    [Fact]
-    public void The_add_shots_button_grants_five_counted_in_shots_for_a_watched_advertisement_only()
-    {
-        var scene = Scene(shots: 6);
-        var launcher = scene.Launcher;
-        // No flight path is laid, so the shot is abandoned at once and releases its own lock.
-        launcher.ShootBubble(Vector2.UnitY, Vector2.Zero, 4f);
-        Host.RunFor(0.2f);
-        var ads = new SceneObject("Ads").AddComponent<FakeAds>();
-        var loaded = launcher.primaryBubble;
-
-        launcher.ShowAddBubblesMovie();
-        Assert.Equal(1, ads.Calls);
-        Assert.Equal(5, launcher.NumBubblesLeft);
-        Assert.True(launcher.addBubblesBtn!.activeSelf);
-
-        ads.Watched = true;
-        launcher.ShowAddBubblesMovie();
-        Assert.False(launcher.addBubblesBtn.activeSelf);
-        Assert.Equal(1, BattleSystem.Instance.battleData.MakeStep);
-        Assert.Equal(1, scene.Screen.IsInputLocked);
-
-        // The last ball lands at about 1.23 s; the count rises from half a second later.
-        Host.RunFor(1.6f);
-        Assert.Equal(5, launcher.NumBubblesLeft);
-        Host.RunFor(0.8f);
-        Assert.Equal(10, launcher.NumBubblesLeft);
-        Assert.Equal(0, scene.Screen.IsInputLocked);
-        Assert.Same(loaded, launcher.primaryBubble);
-
-        // Shown once per level, even when the count falls to five again.
-        launcher.NumBubblesLeft = 4;
-        launcher.SetStepNumberText(0);
-        Assert.False(launcher.addBubblesBtn.activeSelf);
-    }
-
-    [Fact]
-    public void The_add_shots_button_does_nothing_while_no_shot_would_be_allowed_or_without_the_facade()
-    {
-        var scene = Scene(shots: 5);
-        scene.Launcher.ShowAddBubblesMovie();
-        Assert.Equal(5, scene.Launcher.NumBubblesLeft);
-
-        var ads = new SceneObject("Ads").AddComponent<FakeAds>();
-        ads.Watched = true;
-        scene.Screen.LockInput();
-        scene.Launcher.ShowAddBubblesMovie();
-        Assert.Equal(0, ads.Calls);
-        Assert.Equal(1, scene.Screen.IsInputLocked);
-    }
-
     [Fact]
     public void Bought_shots_after_running_out_reload_the_launcher_and_return_what_the_slots_still_held()
     {

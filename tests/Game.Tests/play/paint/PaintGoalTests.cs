@@ -55,18 +55,16 @@ public class PaintGoalTests : KindTest
         Assert.NotNull(picture.GetPaintTarget(PieceColour.Green));
     }
 
+    /// <summary>The level display's paint progress, as the level scene builds it, with the goals it stands in for.</summary>
     static PaintColorProgressWidget Widget(out SceneObject top)
     {
-        var w = Ui.Create("w", new SceneObject("canvas").transform, new System.Numerics.Vector2(400f, 100f)).sceneObject.AddComponent<PaintColorProgressWidget>();
-        top = new SceneObject("top");
-        w.Top = top;
-        w.InfoNode = new SceneObject("info");
-        w.standGo = new SceneObject("stand");
-        w.activeGo = new SceneObject("active");
-        w.bar = Ui.Add<Image>("bar", w.transform, new System.Numerics.Vector2(300f, 20f));
-        w.text = Ui.Add<Text>("text", w.transform, new System.Numerics.Vector2(300f, 20f));
+        var w = LevelHudBuilder.Build().GameUi.PaintColorWidget!;
+        top = w.Top!;
         return w;
     }
+
+    /// <summary>How much of the bar shows: the width of the rectangle that cuts it.</summary>
+    static float Shown(PaintColorProgressWidget w) => ((RectTransform)w.bar!.transform.parent!).size.X;
 
     [Fact]
     public void The_progress_shows_the_share_of_finished_pieces_and_the_active_look_at_the_end()
@@ -75,10 +73,10 @@ public class PaintGoalTests : KindTest
         w.Initialize(true, 3);
         Assert.Equal("0%", w.text!.text);
         Assert.False(top.activeSelf);
-        Assert.Equal(0f, w.bar!.rectTransform!.sizeDelta.X);
+        Assert.Equal(0f, Shown(w));
         w.SetProgress(2);
         Assert.Equal("33%", w.text.text);
-        Assert.Equal(100f, w.bar.rectTransform.sizeDelta.X, 3);
+        Assert.Equal(w.barWidth / 3f, Shown(w), 3);
         Assert.True(w.standGo!.activeSelf);
         w.SetProgress(0);
         Assert.Equal("100%", w.text.text);

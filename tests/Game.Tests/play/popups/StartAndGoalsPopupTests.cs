@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Storage;
 using Orbwright;
 
@@ -139,5 +140,45 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         Host.RunFor(0.4f);
         Assert.True(banner.IsClosing);
         Assert.True(Logic.GameStarted);
+    }
+
+    static (string, string)[] GoalsShown(SceneObject panel)
+    {
+        var row = panel.GetComponentInChildren<GoalRow>(includeInactive: true)!;
+        if (!row.sceneObject.activeSelf) return Array.Empty<(string, string)>();
+        return row.icons.Where(i => i.sceneObject.activeSelf).Select((icon, i) => (icon.sprite!, row.amounts[i].text)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(1, "RedBubble")]
+    [InlineData(2, "BlueBubble")]
+    [InlineData(8, "GemBubbleRed")]
+    [InlineData(40, "Fish")]
+    public void Both_popups_show_the_level_s_own_goal_with_its_amount(int number, string icon)
+    {
+        var level = FileUtilsLoad(number);
+        int wanted = Assert.Single(level.Goals) switch
+        {
+            CollectBubblesGoal g => g.Amount,
+            CollectGemsGoal g => g.Amount,
+            CollectCollectablesGoal g => g.Amount,
+            var other => throw new InvalidOperationException($"level {number} has a {other} goal"),
+        };
+        string amount = "x" + wanted.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var start = StartPopup(number);
+        start.OnLoadLevelDataComplete(level);
+        var shown = new[] { start.m_CollectGemsGameObj!, start.m_ClearAllGameObj!, start.paintColor! }.Single(p => p.activeSelf);
+        Assert.Equal(new[] { (icon, amount) }, GoalsShown(shown));
+
+        var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(level));
+        shown = new[] { banner.m_CollectGemsGameObj!, banner.m_ClearAllGameObj!, banner.paintColor! }.Single(p => p.activeSelf);
+        Assert.Equal(new[] { (icon, amount) }, GoalsShown(shown));
+    }
+
+    static LevelInfo FileUtilsLoad(int number)
+    {
+        LevelInfo? level = null;
+        FileUtils.LoadLevel(number, l => level = l);
+        return level!;
     }
 }

@@ -20,22 +20,7 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
     protected AdsTest()
     {
         // Other test classes may leave a facade or wrapper behind; start from none.
-        AdsSystem.Instance = null;
-        MaxBanner._instance = null;
-        MaxInter._instance = null;
-        MaxRewarded._instance = null;
-        AdsSystem.HasActiveVip = SubscribeTool.IsVip;
-        AdMediation.Reset();
-        PushMessaging.Reset();
-        StoreStandIn.ResetForTests();
-        AdSdkSettings.SdkKey = "test-key";
-        AdSdkSettings.BannerAdUnitId = "banner-unit";
-        AdSdkSettings.InterstitialAdUnitId = "inter-unit";
-        AdSdkSettings.RewardedAdUnitId = "rewarded-unit";
-        AdMediation.LoadDelaySeconds = 0.1f;
-        AdMediation.InitDelaySeconds = 0.05f;
-        AdMediation.RewardSeconds = 1f;
-        AdMediation.LoadSucceeds = _ => LoadsSucceed;
+        AdStandIns.Prepare(() => LoadsSucceed);
         EventManager.RegisterListener<BubbleDotEvent>(this);
         EventManager.RegisterListener<BubbleAppsFlyerEvent>(this);
         EventManager.RegisterListener<ToastEvent>(this);
@@ -44,13 +29,7 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
     protected override void OnDispose()
     {
         base.OnDispose();
-        AdMediation.Reset();
-        PushMessaging.Reset();
-        AdsSystem.Instance = null;
-        MaxBanner._instance = null;
-        MaxInter._instance = null;
-        MaxRewarded._instance = null;
-        AdsSystem.HasActiveVip = SubscribeTool.IsVip;
+        AdStandIns.Clear();
     }
 
     protected static void EnableInterstitials()

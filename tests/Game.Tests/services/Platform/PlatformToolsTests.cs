@@ -32,16 +32,21 @@ public sealed class PlatformToolsTests : HostedTest
         Assert.Equal(online, NetWorkTool.HaveNetWork());
     }
 
-    [Fact]
-    public void Vibration_follows_the_setting_read_once_per_run()
+    [Theory]
+    [InlineData(false, 0, 3)]
+    [InlineData(true, 0, 3)]
+    [InlineData(true, 1, 0)]
+    public void Vibration_follows_the_setting_as_read_at_the_first_vibration_of_the_run(bool stored, int value, int vibrations)
     {
-        DeviceVibrationTool.VibrateOpen = -1;
+        DeviceVibrationTool.VibrateOpen = -1; // a fresh run
+        if (stored) Prefs.SetInt(GameplayConstants.device_vibrate, value);
         DeviceVibrationTool.DeviceVibrateFunc();
-        Assert.Single(Logged, l => l.Message == "Vibrate");
-        DeviceVibrationTool.VibrateOpen = 1; // the pause popup switched it off
-        Prefs.SetInt(GameplayConstants.device_vibrate, 1);
+        // The store changes behind the tool's back: the value read first holds for the rest of the run.
+        Prefs.SetInt(GameplayConstants.device_vibrate, 1 - value);
         DeviceVibrationTool.DeviceVibrateFunc();
-        Assert.Single(Logged, l => l.Message == "Vibrate");
+        DeviceVibrationTool.DeviceVibrateFunc();
+        Assert.Equal(vibrations, Logged.Count(l => l.Message == "Vibrate"));
+        Assert.Equal(value, DeviceVibrationTool.VibrateOpen);
         DeviceVibrationTool.VibrateOpen = -1;
     }
 }
