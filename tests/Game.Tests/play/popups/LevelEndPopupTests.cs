@@ -168,8 +168,17 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         Assert.Equal(0, PlayerModel.Instance.GetCoins());
         Assert.Equal(1, BattleSystem.Instance.battleData.BuyStep);
         Assert.True(p.IsClosing);
-        Assert.Equal(0, Level.IsInputLocked);
         Assert.False(Level.TopCanvas.activeSelf);
+        AssertExtraShotsArrive(shotsBefore: 20);
+    }
+
+    /// <summary>The launcher counts the bought shots in under one lock of its own, given back once they have arrived.</summary>
+    void AssertExtraShotsArrive(int shotsBefore)
+    {
+        Assert.Equal(1, Level.IsInputLocked);
+        Host.RunFor(3f);
+        Assert.Equal(0, Level.IsInputLocked);
+        Assert.Equal(shotsBefore + Config.NumExtraBubbles, Level.PlayerBubbles!.NumBubblesLeft);
     }
 
     [Theory]
@@ -183,7 +192,8 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         p.OnQuitButtonPressed();
         Assert.Equal(continues, p.IsClosing);
         Assert.Equal(continues ? 1 : 0, BattleSystem.Instance.battleData.MakeStep);
-        Assert.Equal(0, Level.IsInputLocked);
+        if (continues) AssertExtraShotsArrive(shotsBefore: 20);
+        else Assert.Equal(0, Level.IsInputLocked);
     }
 
     [Theory]
