@@ -36,13 +36,13 @@ public abstract class PopupFixture : PlayTest
 
     protected PopupFixture()
     {
-        var g = new SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+        var globals = new SceneObject("Globals") { tag = Globals.Tag };
+        globals.KeepOnLoad();
+        var g = globals.AddComponent<Globals>();
         g._GameConfiguration = Config;
         g._AwardConfiguration = new AwardConfiguration();
         g.UILayerConfig = new UILayerConfig();
-        var overlay = new SceneObject("Loading");
-        overlay.KeepOnLoad();
-        g._loadingUI = overlay.AddComponent<LoadingUI>();
+        g._loadingUI = StartupScene.BuildLoading(globals.transform);
         GameScenes.Register(PopupFlow.GameSceneName, () => GameLoads++);
         GameScenes.Register(PopupFlow.MapSceneName, () => MapLoads++);
         LevelPopupTemplates.RegisterAll();
