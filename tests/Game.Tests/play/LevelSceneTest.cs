@@ -70,6 +70,36 @@ public abstract class LevelSceneTest : FoundationTest
         return Screen;
     }
 
+    /// <summary>
+    /// Hands <paramref name="info"/> to the screen as the level it loaded (building the scene first,
+    /// its own load held unanswered) and runs the intro until the launcher is ready and the input
+    /// free. The level may break the rules a level file must keep (bubbles hanging on nothing), so it
+    /// skips the file reader. A second level in one test is a replay, cleared the way the game clears
+    /// it. With <paramref name="pin"/>, a board that fits the screen is pinned to the top by a first
+    /// scroll, which would otherwise come in the middle of the test's first shot.
+    /// </summary>
+    protected GameScreen PlayHeld(LevelInfo info, bool pin = true)
+    {
+        // The screen asks for the stored level, 0 standing for its own first level.
+        int asked = GameScreen.ChooseLevel(info.Number, 1);
+        HeldLevels.Add(asked);
+        if (Screen is not { } screen) screen = Open(info.Number);
+        else
+        {
+            PlayerModel.Instance.LastSelectLevel = info.Number;
+            if (screen.levelInfo != null) Logic.RestartGame();
+        }
+        screen.OnLoadLevelFileComplete(info);
+        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null && Screen.IsInputLocked == 0, 6f),
+            "the level never became playable");
+        if (pin)
+        {
+            Screen.GameScroll!.PerformScroll(false, null);
+            Assert.True(Host.RunUntil(() => Screen.IsInputLocked == 0, 2f), "the first scroll never ended");
+        }
+        return Screen;
+    }
+
     /// <summary>Opens the level and runs the intro until the launcher is ready and the game has started.</summary>
     protected GameScreen Play(int lastSelected)
     {

@@ -6,12 +6,12 @@ using Orbwright;
 namespace Game.Tests.play;
 
 /// <summary>
-/// A level screen with its rules engine, the configuration, the loading screen, counted loads of
-/// the two scenes and every level popup template, for the tests of the popups around a level.
+/// The level scene the game builds, in play on level 10 (a small board, stars at 100, 200 and 300),
+/// with the configuration, the loading screen, counted loads of the two scenes and every level
+/// popup template, for the tests of the popups around a level.
 /// </summary>
 public abstract class PopupFixture : PlayTest
 {
-    public sealed class LevelHost : BaseScreen { }
     public sealed class FakeAds : AdsSystem
     {
         public bool RewardNotWatched;
@@ -30,36 +30,29 @@ public abstract class PopupFixture : PlayTest
         MaxLives = 5,
         TimeToNextLife = 600,
     };
-    protected readonly LevelHost Screen;
-    protected readonly GameScreen Level;
-    protected readonly GameLogic Logic;
+    /// <summary>The level screen, which the level's popups open on.</summary>
+    protected GameScreen Level => Screen;
     protected int GameLoads, MapLoads;
 
     protected PopupFixture()
     {
-        var g = new SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+        var globals = new SceneObject("Globals") { tag = Globals.Tag };
+        globals.KeepOnLoad();
+        var g = globals.AddComponent<Globals>();
         g._GameConfiguration = Config;
         g._AwardConfiguration = new AwardConfiguration();
         g.UILayerConfig = new UILayerConfig();
-        var overlay = new SceneObject("Loading");
-        overlay.KeepOnLoad();
-        g._loadingUI = overlay.AddComponent<LoadingUI>();
+        g._loadingUI = StartupScene.BuildLoading(globals.transform);
         GameScenes.Register(PopupFlow.GameSceneName, () => GameLoads++);
         GameScenes.Register(PopupFlow.MapSceneName, () => MapLoads++);
         LevelPopupTemplates.RegisterAll();
 
-        var canvas = Ui.CreateCanvas("GameScreen");
-        Screen = canvas.sceneObject.AddComponent<LevelHost>();
-        Screen.Canvas = canvas;
-        Level = canvas.sceneObject.AddComponent<GameScreen>();
-        Logic = canvas.sceneObject.AddComponent<GameLogic>();
-        Level.GameLogic = Logic;
-        Logic.gameScreen = Level;
-        Level.TopCanvas = new SceneObject("TopCanvas");
-        Level.TopCanvas.SetActive(false);
-        Level.levelInfo = Logic.levelInfo = new LevelInfo { Number = 10, Star1Score = 100, Star2Score = 200, Star3Score = 300 };
+        Scene(new[] { "R R B B G G Y Y R R B", "B B G G Y Y R R B B" }, shots: 20,
+            adjust: info => (info.Star1Score, info.Star2Score, info.Star3Score) = (100, 200, 300));
+        // The goals banner of the level's start closes by itself and starts the game.
+        Assert.True(Host.RunUntil(() => Screen.CurrentPopups.Count == 0 && Logic.GameStarted, 4f), "the level's start left a popup open");
+        Host.Tick();
     }
-
 
     protected T Open<T>(string path, Action<T>? fill = null) where T : Popup
     {

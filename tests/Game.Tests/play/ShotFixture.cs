@@ -14,8 +14,6 @@ namespace Game.Tests.play;
 public abstract class ShotTest : LevelSceneTest
 {
     public const int LevelNumber = 20;
-    /// <summary>The width of the game's boards.</summary>
-    public const int PlayWidth = 11;
     /// <summary>The length of each token row as written, before its padding.</summary>
     protected int[] Widths = Array.Empty<int>();
 
@@ -79,71 +77,26 @@ public abstract class ShotTest : LevelSceneTest
 
     void Build(Action<LevelInfo> adjust, bool pin, string[] rows)
     {
-        var tokens = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        Widths = tokens.Select(t => t.Length).ToArray();
-        // The camera fits the board's width, so a board as wide as the game's levels gets their view;
-        // each row is padded with empty cells keeping its length's parity, which sets its shift.
-        int width = Math.Max(PlayWidth, tokens.Max(t => t.Length) | 1);
-        var info = new LevelInfo
-        {
-            Number = LevelNumber, Rows = tokens.Length, Columns = width, NumBubbles = 10,
-            Star1Score = 100000, Star2Score = 200000, Star3Score = 300000, IsCloseEnergy = true, IsCloseHit = true,
-        };
-        info.AvailableColors.AddRange(new[] { ColorBubbleType.Red, ColorBubbleType.Blue, ColorBubbleType.Green, ColorBubbleType.Yellow });
-        foreach (var t in tokens)
-        {
-            var row = new LevelRow();
-            row.Tiles.AddRange(t.Select(Cell));
-            while (row.Tiles.Count < (t.Length % 2 == 1 ? width : width - 1)) row.Tiles.Add(null);
-            info.Tiles.Add(row);
-        }
+        var info = TokenLevel.Info(rows, LevelNumber, 10, out Widths);
+        info.IsCloseEnergy = info.IsCloseHit = true;
         adjust(info);
-        // A second board in one test is a replay of the level, cleared the way the game clears it.
-        if (Screen.levelInfo != null) Logic.RestartGame();
-        Screen.OnLoadLevelFileComplete(info);
-        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null && Screen.IsInputLocked == 0, 6f),
-            "the level never became playable");
-        if (pin)
-        {
-            // A board that fits the screen is pinned to the top by its first scroll, which would
-            // otherwise come in the middle of the test's first shot.
-            Scroll.PerformScroll(false, null);
-            Assert.True(Host.RunUntil(() => Screen.IsInputLocked == 0, 2f), "the first scroll never ended");
-        }
+        PlayHeld(info, pin);
         // The ceiling the aiming takes when a drag begins; the scripted shots fire without one.
         Aim.topHeight = MathF.Min(Screen.OrthographicSize, Logic.GetTop());
         Hits.Clear();
         Sounds.Clear();
     }
 
-    static TileInfo? Cell(string token) => token switch
-    {
-        "." => null,
-        "I" => new BlockerTileInfo { BubbleType = BlockerBubbleType.IronBubble },
-        "S" => new BlockerTileInfo { BubbleType = BlockerBubbleType.StickyBubble },
-        "V" => new BlockerTileInfo { BubbleType = BlockerBubbleType.VoidBubble },
-        "K" => new BlockerTileInfo { BubbleType = BlockerBubbleType.Stone },
-        "T" => new TransparentInfo(),
-        _ => new BubbleTileInfo { Type = Colour(token) },
-    };
-
     protected Vector2 Cell(int row, int column) => LevelUtils.CalculatePosition(Logic.GetLayout(), row, column, Board);
 
     /// <summary>A bubble of a token, taken from the scene's pools as the factory makes it.</summary>
     protected Bubble? Make(string token)
     {
-        var cell = Cell(token);
+        var cell = TokenLevel.Cell(token);
         return cell == null ? null : Factory.CreateBubble(cell)!.GetComponent<Bubble>();
     }
 
-    protected static ColorBubbleType Colour(string token) => token.Select(ch => ch switch
-    {
-        'R' => ColorBubbleType.Red,
-        'B' => ColorBubbleType.Blue,
-        'G' => ColorBubbleType.Green,
-        'Y' => ColorBubbleType.Yellow,
-        _ => throw new ArgumentException($"unknown colour token {ch}"),
-    }).Aggregate((a, b) => a | b);
+    protected static ColorBubbleType Colour(string token) => TokenLevel.Colour(token);
 
     protected T Put<T>(int row, int column, T bubble) where T : Bubble
     {

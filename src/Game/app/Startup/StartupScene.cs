@@ -86,7 +86,7 @@ public static class StartupScene
         tagline.raycastTarget = false;
     }
 
-    static LoadingUI BuildLoading(Transform parent)
+    internal static LoadingUI BuildLoading(Transform parent)
     {
         var canvas = Ui.CreateCanvas("LoadingCanvas", LoadingCanvasOrder);
         canvas.transform.SetParent(parent, keepWorld: false);

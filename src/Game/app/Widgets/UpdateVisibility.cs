@@ -13,6 +13,8 @@ public sealed class UpdateVisibility : Behaviour
     {
         _renderer = GetComponent<Renderer>();
         if (_renderer == null) return;
+        // A copy taken again from its pool starts from what its renderer is seen as now, not from its last use.
+        Visible = _renderer.isVisible;
         _renderer.BecameVisible += OnBecameVisible;
         _renderer.BecameInvisible += OnBecameInvisible;
     }

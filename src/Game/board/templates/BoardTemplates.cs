@@ -27,8 +27,7 @@ public static class BoardTemplates
     {
         var holder = Holder("BubblePool", parent);
         var pools = holder.AddComponent<BubblePool>();
-        foreach (var colour in SingleColours()) pools.ColorBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
-        foreach (var colour in TwoColourValues) pools.ColorBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => Drawn(o, ColourName(colour) + "Bubble").AddComponent<ColorBubble>().Type = colour));
+        foreach (var colour in SingleColours().Concat(TwoColourValues)) pools.ColorBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + ColourName(colour) + "Bubble", o => ColourBubble(o, colour)));
         foreach (var t in Enum.GetValues<BoosterBubbleType>()) pools.BoosterBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => FlyingBoosters.AddTo(Drawn(o, t.ToString()), t)));
         foreach (var t in Enum.GetValues<BlockerBubbleType>())
         {
@@ -48,7 +47,7 @@ public static class BoardTemplates
         foreach (var t in Enum.GetValues<PaintType>()) pools.PaintBubblePools.Add(BubbleTemplate(holder, "Bubbles/Paint" + t, o => Drawn(o, "Paint" + t).AddComponent<PaintBubble>()._type = t));
         foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
         foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
-        foreach (var colour in GemColours) pools.GemBubblePools.Add(BubbleTemplate(holder, "Bubbles/GemBubble" + colour, o => Drawn(o, "GemBubble" + colour).AddComponent<GemBubble>().Type = colour));
+        foreach (var colour in GemColours) pools.GemBubblePools.Add(BubbleTemplate(holder, "Bubbles/GemBubble" + colour, o => Seeable(Drawn(o, "GemBubble" + colour)).AddComponent<GemBubble>().Type = colour));
         pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
         pools.RocketBubblePool = BubbleTemplate(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
@@ -115,6 +114,16 @@ public static class BoardTemplates
     }
 
     static IEnumerable<ColorBubbleType> SingleColours() => Enum.GetValues<ColorBubbleType>();
+
+    static void ColourBubble(SceneObject o, ColorBubbleType colour) =>
+        Seeable(Drawn(o, ColourName(colour) + "Bubble")).AddComponent<ColorBubble>().Type = colour;
+
+    /// <summary>The colour bomb takes only the colour bubbles on screen, which each one's drawing tells.</summary>
+    static SceneObject Seeable(SceneObject o)
+    {
+        o.transform.GetChild(0).sceneObject.AddComponent<UpdateVisibility>();
+        return o;
+    }
 
     static string ColourName(ColorBubbleType colour) => colour.ToString().Replace(", ", "", StringComparison.Ordinal);
 

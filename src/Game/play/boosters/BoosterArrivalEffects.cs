@@ -37,13 +37,13 @@ public static class BoosterArrivalEffects
         return pool;
     }
 
-    // A gold glow of one canvas unit, which the bar shows 200 times over; it turns and breathes.
+    // A gold glow a little wider than the icon once the bar shows it 200 times over; it turns and breathes.
     static void Glow(SceneObject o)
     {
         ((RectTransform)o.transform).sizeDelta = Vector2.One;
-        var glow = Ui.Add<Image>("glow", o.transform, Vector2.One);
+        var glow = Ui.Add<Image>("glow", o.transform, new Vector2(1.7f, 1.7f));
         glow.sprite = "fx-glow";
-        glow.color = EffectLooks.Gold.WithAlpha(0.85f);
+        glow.color = EffectLooks.Gold;
         glow.raycastTarget = false;
         glow.sceneObject.AddComponent<Animator>().AddState(new AnimatorState("Shine", 1f,
             static t => new Pose(new Vector2(1f + 0.12f * MathF.Sin(t * MathF.Tau)), Vector2.Zero, 90f * t, 0.75f + 0.25f * MathF.Sin(t * MathF.Tau)), Loop: true));

@@ -13,7 +13,6 @@ public sealed class LevelStartOfferTests : PopupFixture
         PackageTemplates.RegisterAll();
         Config.IsUserAbs = true;
         Config.WeeklyCard = new StoreDataItem { StoreId = "plan_week", Price = 2.99f, TimeNum = 7 };
-        Logic.gameConfig = Config;
     }
 
     Popup? StartLevel(int number)
@@ -100,5 +99,17 @@ public sealed class LevelStartOfferTests : PopupFixture
         PlayerModel.Instance.ScreenRequestTimes = 4;
         Prefs.SetInt("store_plan_expiry_plan_week", TimeHelper.GetTimeSecond() + 86400);
         Assert.Null(StartLevel(20));
+    }
+
+    [Fact]
+    public void A_remove_ads_skip_today_still_grants_the_boosters_earned_for_this_start()
+    {
+        PlayerModel.Instance.IsBuyNewcomerPackage = true;
+        PlayerModel.Instance.ScreenRequestTimes = 4;
+        PlayerModel.Instance.SkipRemoveAdsTime = DateUtil.ToDataTimeToLong().ToString(CultureInfo.InvariantCulture);
+        BattleSystem.Instance.IsTempStimulateItem = true;
+        Assert.Null(StartLevel(20));
+        Assert.False(BattleSystem.Instance.IsTempStimulateItem);
+        Assert.Equal(1, Enum.GetValues<PurchasableBoosterBubbleType>().Sum(t => BattleSystem.Instance.GetTempCount(t)));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Platform;
 using Orbwright;
 
 namespace Game.Tests.play;
@@ -18,7 +17,7 @@ public class ShooterTests : PlayTest
     public void The_aim_is_accepted_only_inside_the_cone_and_only_an_accepted_aim_shoots(float degrees, bool accepted)
     {
         var scene = Scene();
-        scene.Hold(AimScene.AimPoint(degrees));
+        scene.Hold(scene.AimPoint(degrees));
         Assert.Equal(!accepted, scene.Shooter.dotsHidden);
         Assert.Equal(accepted, scene.Line.sceneObject.activeSelf);
 
@@ -32,7 +31,7 @@ public class ShooterTests : PlayTest
     {
         var scene = Scene();
         var loaded = scene.Loaded;
-        Host.Tap(AimScene.AimPoint(70f));
+        Host.Tap(scene.AimPoint(70f));
         Assert.Equal(9, scene.Launcher.NumBubblesLeft);
         Assert.Same(loaded, scene.Launcher.LastShotBubble);
         Assert.False(scene.Shooter._canShoot);
@@ -42,11 +41,11 @@ public class ShooterTests : PlayTest
     public void A_path_bounces_off_both_walls_and_the_ceiling_and_leaves_through_the_bottom()
     {
         // The board's rows lie above the view, so nothing stops the shot before the view's top.
-        var scene = Scene(rowZeroY: 8f, topLineY: 9f);
-        scene.Hold(AimScene.AimPoint(60f));
+        var scene = Scene(tall: true);
+        scene.Hold(scene.AimPoint(60f));
         var path = scene.Shooter._shootPath;
         float wall = scene.Shooter.rightEdge.X;
-        float top = GameplayConstants.designOrthographicSize;
+        float top = scene.ViewTop;
         Assert.Equal(4, path.Count);
         Assert.Equal(wall, path[0]._pos.X, 3);
         Assert.Equal(top, path[1]._pos.Y, 3);
@@ -62,21 +61,22 @@ public class ShooterTests : PlayTest
     [Fact]
     public void A_straight_up_aim_comes_straight_back_down_and_out()
     {
-        var scene = Scene(rowZeroY: 8f, topLineY: 9f);
-        scene.Hold(AimScene.AimPoint(90f));
+        var scene = Scene(tall: true);
+        scene.Hold(scene.AimPoint(90f));
         var path = scene.Shooter._shootPath;
+        float top = scene.ViewTop;
         Assert.Equal(2, path.Count);
-        Assert.Equal(GameplayConstants.designOrthographicSize, path[0]._pos.Y, 3);
+        Assert.Equal(top, path[0]._pos.Y, 3);
         Assert.Equal(0f, path[1]._pos.X, 3);
-        Assert.Equal(GameplayConstants.designOrthographicSize - (2f * GameplayConstants.designOrthographicSize + 1f), path[1]._pos.Y, 3);
+        Assert.Equal(top - (2f * top + 1f), path[1]._pos.Y, 3);
     }
 
     [Fact]
     public void A_path_of_eleven_bounces_ends_there_and_the_twelfth_cast_is_refused_with_a_warning()
     {
-        Screen.width = 200;
-        var scene = Scene(rowZeroY: 8f, topLineY: 9f);
-        scene.Hold(AimScene.AimPoint(31f));
+        Engine.Platform.Screen.width = 200;
+        var scene = Scene(tall: true);
+        scene.Hold(scene.AimPoint(31f));
         Assert.Equal(11, scene.Shooter._shootPath.Count);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message == "May be crash stack count is 12");
     }
@@ -90,7 +90,7 @@ public class ShooterTests : PlayTest
             ". . . . B . . . . .",
             ". . . . . . . . . . .",
         });
-        scene.Hold(AimScene.AimPoint(80f));
+        scene.Hold(scene.AimPoint(80f));
         var shooter = scene.Shooter;
         var last = shooter._shootPath[^1];
 
@@ -113,13 +113,13 @@ public class ShooterTests : PlayTest
     public void A_shot_into_an_empty_top_row_lands_on_the_cell_the_ray_cast_names()
     {
         var scene = Scene();
-        scene.Hold(AimScene.AimPoint(88f));
+        scene.Hold(scene.AimPoint(88f));
         var last = scene.Shooter._shootPath[^1];
         Assert.True(last._hitWall);
         Assert.Equal(0, last._row);
         Assert.Equal(new Vector3(scene.Logic.tilePositions[0][last._column], 0f), last._pos);
         // The line stops half a cell short of the landing cell.
-        Assert.Equal(AimScene.Tile / 2f, Vector3.Distance(scene.Shooter._linePath[^1], last._pos), 3);
+        Assert.Equal(scene.Tile / 2f, Vector3.Distance(scene.Shooter._linePath[^1], last._pos), 3);
     }
 
     [Fact]
@@ -131,15 +131,15 @@ public class ShooterTests : PlayTest
             ". . . . . . . . . .",
             ". . . . . . . . . . .",
         });
-        var rocket = new Engine.Core.SceneObject("Rocket").AddComponent<RocketBubble>();
-        rocket.transform.position = AimScene.LoadedSlot;
+        var rocket = scene.Special<RocketBubble>();
+        rocket.transform.position = scene.LoadedSlot;
         scene.Launcher.currentBubble = rocket.sceneObject;
         scene.Launcher.IsSpecialBubbleActive = true;
-        scene.Hold(AimScene.AimPoint(90f));
+        scene.Hold(scene.AimPoint(90f));
         var path = scene.Shooter._shootPath;
         Assert.Single(path);
         Assert.Null(path[0]._hitBubble);
-        Assert.Equal(GameplayConstants.designOrthographicSize + 1f, path[0]._pos.Y, 3);
+        Assert.Equal(scene.Shooter.camSize + 1f, path[0]._pos.Y, 3);
         Assert.Equal(ColorBubbleType.White, scene.Line.CurrentColor);
     }
 
@@ -147,7 +147,7 @@ public class ShooterTests : PlayTest
     public void The_aim_line_shows_the_look_of_the_loaded_colour_along_the_path()
     {
         var scene = Scene(script: new ColorBubbleType?[] { ColorBubbleType.Green, ColorBubbleType.Red });
-        scene.Hold(AimScene.AimPoint(70f));
+        scene.Hold(scene.AimPoint(70f));
         var look = scene.Line.m_curSkine!;
         Assert.Equal(ColorBubbleType.Green, look._colorType);
         var path = scene.Shooter._linePath;
@@ -173,7 +173,7 @@ public class ShooterTests : PlayTest
         var probe = new PreviewProbe();
         EventManager.RegisterListener<PreviewSelectEvent>(probe);
         EventManager.RegisterListener<PreviewSelectPosEvent>(probe);
-        scene.Hold(AimScene.AimPoint(10f), frames: 2);
+        scene.Hold(scene.AimPoint(10f), frames: 2);
         Assert.True(probe.Cleared >= 2);
     }
 
@@ -188,7 +188,7 @@ public class ShooterTests : PlayTest
     public void Every_frame_with_a_press_empties_the_bounds_cache()
     {
         var scene = Scene();
-        scene.Hold(AimScene.AimPoint(70f), frames: 3);
+        scene.Hold(scene.AimPoint(70f), frames: 3);
         var stale = new Vector2(123f, 456f);
         LevelUtils.BoundsPool[stale] = default;
         Host.Tick();

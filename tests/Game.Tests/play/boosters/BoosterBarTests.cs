@@ -8,26 +8,11 @@ namespace Game.Tests.play;
 
 public class BoosterBarTests : PlayTest
 {
-    RectTransform? _holder;
-    Image Img(string name) => Ui.Add<Image>(name, _holder ??= Ui.CreateCanvas("Bar").rectTransform, new Vector2(10f, 10f));
+    /// <summary>The booster bar's button of the type, as the level scene set it up for the level.</summary>
+    static InGameBoosterButton Button(AimScene scene, PurchasableBoosterBubbleType type) =>
+        scene.Screen.inGameBoostersWidget!.buttons[(int)type];
 
-    InGameBoosterButton Button(AimScene scene, PurchasableBoosterBubbleType type, int level)
-    {
-        scene.Info.Number = level;
-        scene.Info.SetItemsState();
-        var b = new SceneObject("Booster" + (int)type).AddComponent<InGameBoosterButton>();
-        b.boosterBubbleType = type;
-        (b.normalBackgroundImage, b.lockedBackgroundImage, b.LockedIcon) = (Img("bg"), Img("locked"), Img("lock"));
-        (b.boosterImage, b.moreImage, b.amountImage, b.m_innocent) = (Img("booster"), Img("more"), Img("badge"), Img("free"));
-        b.amountText = Ui.Add<Text>("amount", _holder!, new Vector2(10f, 10f));
-        b.tipsBg = new SceneObject("tipBg");
-        b.tipsText = new SceneObject("tipText");
-        b.tipsUnlock = new SceneObject("tipUnlock");
-        bool[] available = { scene.Info.IsSuperAimAvailable, scene.Info.IsRainbowBombAvailable, scene.Info.IsHorizontalBombAvailable, scene.Info.IsCircleBombAvailable };
-        b.Initialize(scene.Screen, scene.Launcher, type.ToString(), available[(int)type], scene.Info);
-        scene.Screen.levelInfo = scene.Info;
-        return b;
-    }
+    InGameBoosterButton Button(PurchasableBoosterBubbleType type, int level) => Button(Scene(levelNumber: level), type);
 
     static bool On(Component? c) => c!.sceneObject.activeSelf;
 
@@ -39,7 +24,7 @@ public class BoosterBarTests : PlayTest
     public void The_first_play_of_the_unlock_level_gives_four_free_and_a_replay_shows_the_count(PurchasableBoosterBubbleType type, int level)
     {
         var scene = Scene(levelNumber: level);
-        var b = Button(scene, type, level);
+        var b = Button(scene, type);
         Assert.Equal(4, Prefs.GetInt(InGameBoosterButton.CountKey(type)));
         Assert.Equal(1, Prefs.GetInt("Frist_Unlock_" + level));
         Assert.True(On(b.m_innocent));
@@ -47,7 +32,7 @@ public class BoosterBarTests : PlayTest
         Assert.Equal(4, Prefs.GetInt(InGameBoosterButton.CountKey(type)));
         Assert.True(scene.Launcher.haveThirdBubble);
 
-        var replay = Button(Scene(levelNumber: level), type, level);
+        var replay = Button(type, level);
         Assert.False(On(replay.m_innocent));
         Assert.Equal("4", replay.amountText!.text);
     }
@@ -58,15 +43,16 @@ public class BoosterBarTests : PlayTest
     public void The_unlock_gift_caps_the_count_at_99(int stored, int after)
     {
         Prefs.SetInt("num_boosters_1", stored);
-        Button(Scene(levelNumber: 22), PurchasableBoosterBubbleType.RainbowBubble, 22);
+        Button(PurchasableBoosterBubbleType.RainbowBubble, 22);
         Assert.Equal(after, Prefs.GetInt("num_boosters_1"));
     }
 
     [Fact]
     public void Before_its_level_a_booster_is_locked_and_shows_the_unlock_tip_for_two_seconds()
     {
-        var scene = Scene(levelNumber: 16);
-        var b = Button(scene, PurchasableBoosterBubbleType.SuperAim, 16);
+        // Level 17 brings the bar with its first booster; the second waits for level 22.
+        var scene = Scene(levelNumber: 17);
+        var b = Button(scene, PurchasableBoosterBubbleType.RainbowBubble);
         Assert.True(On(b.lockedBackgroundImage));
         b.OnButtonPressed();
         Assert.True(b.tipsUnlock!.activeSelf);
@@ -74,8 +60,8 @@ public class BoosterBarTests : PlayTest
         Host.RunFor(2.1f);
         Assert.False(b.tipsUnlock.activeSelf);
 
-        Prefs.SetInt("num_boosters_0", 3);
-        var owned = Button(Scene(levelNumber: 16), PurchasableBoosterBubbleType.SuperAim, 16);
+        Prefs.SetInt("num_boosters_1", 3);
+        var owned = Button(PurchasableBoosterBubbleType.RainbowBubble, 17);
         Assert.Equal("3", owned.amountText!.text);
         Assert.False(On(owned.lockedBackgroundImage));
     }
@@ -84,7 +70,7 @@ public class BoosterBarTests : PlayTest
     public void Uses_spend_temporary_boosters_first_then_stored_ones_down_to_the_buy_look()
     {
         var scene = Scene(levelNumber: 40);
-        var b = Button(scene, PurchasableBoosterBubbleType.CircleBomb, 40);
+        var b = Button(scene, PurchasableBoosterBubbleType.CircleBomb);
         Assert.Equal(4, b.GetAmount());
         BattleSystem.Instance.SetTempStimulateItem(PurchasableBoosterBubbleType.CircleBomb, 2);
         Prefs.SetInt("num_boosters_3", 5);
@@ -110,11 +96,55 @@ public class BoosterBarTests : PlayTest
     public void A_press_during_the_end_of_level_bonus_does_nothing()
     {
         var scene = Scene(levelNumber: 40);
-        var b = Button(scene, PurchasableBoosterBubbleType.SuperAim, 40);
+        var b = Button(scene, PurchasableBoosterBubbleType.SuperAim);
         scene.Launcher.isPlayingEndGameSequence = true;
         b.OnButtonPressed();
         Assert.Equal(InGameBoosterButton.DefaultAmount, b.GetAmount());
         Assert.False(scene.Launcher.haveThirdBubble);
+    }
+
+    static int InUse(ObjectPool? pool) => pool!.GetComponentsInChildren<PooledObject>(true).Count(p => p.sceneObject.activeSelf);
+
+    static SceneObject Taken(ObjectPool? pool) => pool!.GetComponentsInChildren<PooledObject>(true).Single(p => p.sceneObject.activeSelf).sceneObject;
+
+    [Fact]
+    public void A_booster_bought_in_the_level_flies_from_where_it_was_given_to_its_button_and_then_counts()
+    {
+        var scene = Scene(levelNumber: 40);
+        var b = Button(scene, PurchasableBoosterBubbleType.SuperAim);
+        var fx = scene.Screen.FxPool!;
+        // The shop has stored the bought count; only this button's booster was bought.
+        Prefs.SetInt(InGameBoosterButton.CountKey(PurchasableBoosterBubbleType.SuperAim), 7);
+        EventManager.RaiseEvent(new BuyLevelItemEvent(PurchasableBoosterBubbleType.SuperAim, new Vector2(-250f, 0f)));
+        Host.RunFor(0.3f);
+        Assert.Equal((0, 0), (InUse(fx.BuyItemFlyEffect), InUse(fx.BuyItemEffect)));
+
+        Host.RunFor(0.1f);
+        var fly = Taken(fx.BuyItemFlyEffect);
+        var glow = Taken(fx.BuyItemEffect);
+        var centre = fx.BuyItemFlyEffect!.transform.position;
+        Assert.Equal(centre + new Vector3(-250f, 0f, 0f), fly.transform.position);
+        Assert.Equal("SuperAim", fly.transform.Find("all/01")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(centre + new Vector3(-250f, 18.5f, 0f), glow.transform.position);
+        Assert.Equal(new Vector3(200f), glow.transform.localScale);
+        // Drawn on a canvas, in its units: the glow two hundred of them across and more, the icon whole.
+        Assert.NotNull(glow.GetComponentInParent<Canvas>());
+        Assert.True(((RectTransform)glow.transform.GetChild(0)).WorldRect.width >= 200f);
+        Assert.True(((RectTransform)fly.transform).WorldRect.width >= 100f);
+
+        Host.RunFor(0.6f);
+        Assert.False(glow.activeSelf);
+        Assert.NotEqual(b.transform.position, fly.transform.position);
+        Host.RunFor(0.35f);
+        Assert.Equal(b.transform.position, fly.transform.position);
+        Assert.False(fly.transform.Find("all/01")!.sceneObject.activeSelf);
+        Assert.True(glow.activeSelf);
+        Assert.Equal(b.transform.position, glow.transform.position);
+        Assert.Equal("4", b.amountText!.text);
+
+        Host.RunFor(1.05f);
+        Assert.Equal((0, 0), (InUse(fx.BuyItemFlyEffect), InUse(fx.BuyItemEffect)));
+        Assert.Equal("7", b.amountText.text);
     }
 
     [Theory]

@@ -50,10 +50,8 @@ public class BoosterBlastTests : BoosterTest
     {
         Build("R RY G", "Y R", "G R B");
         var bomb = Booster(BoosterBubbleType.ColorBomb, 1, 0);
-        foreach (var row in Board.Tiles)
-            foreach (var b in row)
-                if (b is ColorBubble) Seen(b, true);
-        Seen(At(2, 2)!, true);
+        // The board fits the view: the camera sees every colour bubble's drawing.
+        Assert.All(Board.Tiles.SelectMany(row => row).OfType<ColorBubble>(), b => Assert.True(b.Visible, $"({b.Row}, {b.Column}) unseen"));
         Seen(At(1, 1)!, false); // a red scrolled out of view
         var blast = bomb.Resolve(Board, Shot(shotColour));
         Assert.Same(bomb, blast[^1]);

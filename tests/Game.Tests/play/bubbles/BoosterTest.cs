@@ -72,7 +72,7 @@ public abstract class BoosterTest : ShotTest
     protected static void Seen(Bubble b, bool seen)
     {
         var look = b.transform.GetChild(0).sceneObject;
-        (look.GetComponent<UpdateVisibility>() ?? look.AddComponent<UpdateVisibility>()).Visible = seen;
+        look.GetComponent<UpdateVisibility>()!.Visible = seen;
     }
 
     protected static HashSet<(int, int)> Cells(IEnumerable<Bubble> list) => list.Select(b => (b.Row, b.Column)).ToHashSet();

@@ -146,11 +146,8 @@ public class BoxAndTriggerTests : KindTest
         Assert.Equal(3, Logic.GetOneDirectionAllBubble(PacManType.RightHorizontal, along).Count);
     }
 
-    void TopAt(float y)
-    {
-        Screen.topLine = new Engine.Core.SceneObject("top");
-        Screen.topLine.transform.position = new System.Numerics.Vector3(0f, y + 0.15f, 0f);
-    }
+    /// <summary>Moves the scene's ceiling line so the top of the play area is at <paramref name="y"/>.</summary>
+    void TopAt(float y) => Screen.topLine!.transform.position = new System.Numerics.Vector3(0f, y + 0.15f, 0f);
 
     [Fact]
     public void A_shot_touching_a_pac_man_and_a_paint_bubble_sets_both_off_with_one_sound_each()

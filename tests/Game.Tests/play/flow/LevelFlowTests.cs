@@ -89,8 +89,8 @@ public class LevelFlowTests : LevelSceneTest
         var globals = new SceneObject("Globals") { tag = Globals.Tag };
         globals.KeepOnLoad();
         var g = globals.AddComponent<Globals>();
-        g._loadingUI = new SceneObject("Loading").AddComponent<LoadingUI>();
-        g._loadingUI.sceneObject.KeepOnLoad();
+        // The loading screen as the boot builds it, under the boot's globals.
+        g._loadingUI = StartupScene.BuildLoading(globals.transform);
         int mapLoads = 0;
         Engine.Scenes.GameScenes.Register(GameScreen.SceneName, () => GameScreenScene.Build());
         Engine.Scenes.GameScenes.Register(GameScreen.MapSceneName, () => mapLoads++);

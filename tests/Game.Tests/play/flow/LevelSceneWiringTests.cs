@@ -91,6 +91,8 @@ public class LevelSceneWiringTests : LevelSceneTest
             {
                 if (proto.GetComponent<Bubble>() == null) problems.Add(path + ": no bubble");
                 if (proto.GetComponent<Falling>() == null) problems.Add(path + ": cannot fall");
+                if (proto.GetComponent<ColorBubble>() != null && proto.transform.GetChild(0).GetComponent<UpdateVisibility>() == null)
+                    problems.Add(path + ": cannot tell whether it is on screen");
             }
             if (path.StartsWith("Board/Fx/Gem_", StringComparison.Ordinal) && proto.GetComponent<GemMoveParticles>() == null) problems.Add(path + ": does not fly to the goals");
             if ((path.StartsWith("Board/Fx/", StringComparison.Ordinal) || path.StartsWith("Level/", StringComparison.Ordinal))

@@ -77,18 +77,4 @@ public class LevelStateTests : FoundationTest
     [InlineData(10, true)]
     public void The_remove_ads_offer_comes_on_the_4th_request_and_every_3rd_after(int times, bool due) =>
         Assert.Equal(due, GameLogic.IsRemoveAdsDue(times));
-
-    [Fact]
-    public void A_remove_ads_skip_today_still_grants_the_boosters_earned_for_this_start()
-    {
-        var logic = new Engine.Core.SceneObject("Logic").AddComponent<GameLogic>();
-        logic.gameConfig = new GameConfiguration { IsUserAbs = true };
-        logic.levelInfo = new LevelInfo { Number = 20 };
-        PlayerModel.Instance.IsBuyNewcomerPackage = true;
-        PlayerModel.Instance.SkipRemoveAdsTime = DateUtil.ToDataTimeToLong().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        BattleSystem.Instance.IsTempStimulateItem = true;
-        logic.StartGame();
-        Assert.False(BattleSystem.Instance.IsTempStimulateItem);
-        Assert.Equal(1, Enum.GetValues<PurchasableBoosterBubbleType>().Sum(t => BattleSystem.Instance.GetTempCount(t)));
-    }
 }

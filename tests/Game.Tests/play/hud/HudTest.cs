@@ -23,10 +23,10 @@ public abstract class HudTest : PlayTest
         return info;
     }
 
-    public new void Dispose()
+    protected override void OnDispose()
     {
         HudSound.PlaySoundFx = SoundPlayer.PlaySoundFx;
         DeviceVibrationTool.VibrateOpen = -1;
-        base.Dispose();
+        base.OnDispose();
     }
 }

@@ -21,9 +21,7 @@ public class EnergyOrbTests : PlayTest
     [InlineData(20, false, false, true, false)]
     public void A_fallen_bubble_charges_the_orb_only_where_the_orb_works(int level, bool paint, bool closed, bool energyBomb, bool charges)
     {
-        var scene = Scene(levelNumber: level);
-        scene.Info.paintColor = paint;
-        scene.Info.IsCloseEnergy = closed;
+        var scene = Scene(levelNumber: level, adjust: info => (info.paintColor, info.IsCloseEnergy) = (paint, closed));
         scene.Logic.isEnergyBomb = energyBomb;
         scene.Launcher.FillEnergyOrb();
         Assert.Equal(charges ? PlayerBubbles.EnergyGain : 0f, scene.Launcher.energyOrbFillLevel);
@@ -37,13 +35,11 @@ public class EnergyOrbTests : PlayTest
     public void The_percentage_and_the_water_follow_the_charge(int gains, string percent, float water)
     {
         var scene = Scene(levelNumber: 20);
-        var label = new SceneObject("Percent").AddComponent<Engine.UI.Text>();
-        scene.Launcher.EnergyProessLable = label;
-        scene.Launcher.bombWaterEffect = new SceneObject("Water");
+        var label = scene.Launcher.EnergyProessLable!;
         scene.Launcher.isShowEffect = false;
         Fill(scene.Launcher, gains);
         Assert.Equal(Orbwright.GameLogic.GetGameUITextNum(percent + "%", UITextType.Boom), label.text);
-        Assert.Equal(water, scene.Launcher.bombWaterEffect.transform.localPosition.Y, 3);
+        Assert.Equal(water, scene.Launcher.bombWaterEffect!.transform.localPosition.Y, 3);
         Assert.Equal(gains >= 30 ? 1f : gains * PlayerBubbles.EnergyGain, scene.Launcher.energyOrbFillLevel, 5);
     }
 
@@ -114,9 +110,8 @@ public class EnergyOrbTests : PlayTest
     public void A_tap_before_the_orb_is_full_shows_the_tip_for_two_seconds()
     {
         var scene = Scene(levelNumber: 20);
-        var tip = new SceneObject("Tip");
-        tip.SetActive(false);
-        scene.Launcher.EnergyTips = tip;
+        var tip = scene.Launcher.EnergyTips!;
+        Assert.False(tip.activeSelf);
         scene.Launcher.OnClickEnergyBubble();
         Assert.True(tip.activeSelf);
         Host.RunFor(1.5f);

@@ -7,17 +7,8 @@ namespace Game.Tests.play;
 
 public class GuideHandTests : PlayTest
 {
-    static GuideHandPop Hands(AimScene scene)
-    {
-        var obj = new SceneObject("GuideHand");
-        var pop = obj.AddComponent<GuideHandPop>();
-        pop.guideLv1 = new SceneObject("hand1");
-        pop.guideLv5 = new SceneObject("hand5");
-        pop.guideLv13 = new SceneObject("hand13");
-        obj.SetActive(false);
-        scene.Launcher.guideHandePop = obj;
-        return pop;
-    }
+    /// <summary>The scene's tutorial hands, over the launcher.</summary>
+    static GuideHandPop Hands(AimScene scene) => scene.Launcher.guideHandePop!.GetComponent<GuideHandPop>()!;
 
     [Fact]
     public void On_level_1_the_aiming_hand_shows_once_and_the_first_release_closes_it()
@@ -75,8 +66,7 @@ public class GuideHandTests : PlayTest
     public void The_counter_widget_shows_the_shots_left_in_digit_sprites()
     {
         var scene = Scene(shots: 12);
-        var label = Ui.Add<Text>("Count", Ui.CreateCanvas("C").rectTransform, new Vector2(100f, 50f));
-        scene.Launcher.numBubblesLabel = label;
+        var label = scene.Launcher.numBubblesLabel!;
         scene.Launcher.ShootBubble(Vector2.UnitY, Vector2.Zero, 4f);
         Assert.Equal("<sprite name=white-font-1><sprite name=white-font-1>", label.text);
         Assert.Equal("11", scene.Launcher.StepText);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using Engine.Core;
 using Orbwright;
@@ -6,17 +7,26 @@ namespace Game.Tests.play;
 
 public class InputDetectorTests : PlayTest
 {
-    /// <summary>A router whose interface ray cast finds the given widget under every point.</summary>
-    sealed class WidgetRouter : InputDetector
+    /// <summary>The scene's router, counting its interface ray casts.</summary>
+    sealed class CountingRouter : InputDetector
     {
-        public SceneObject? Widget;
         public int Casts;
 
         protected override void RaycastUI(Vector2 screen, List<SceneObject> hits)
         {
             Casts++;
-            if (Widget != null) hits.Add(Widget);
+            base.RaycastUI(screen, hits);
         }
+    }
+
+    /// <summary>Stands a counting router in for the scene's own, wired exactly as the scene's builder wired that one.</summary>
+    static CountingRouter Counting()
+    {
+        var own = SceneObject.FindFirstOfType<InputDetector>()!;
+        var counting = own.sceneObject.AddComponent<CountingRouter>();
+        foreach (var f in typeof(InputDetector).GetFields(BindingFlags.Instance | BindingFlags.Public)) f.SetValue(counting, f.GetValue(own));
+        own.enabled = false;
+        return counting;
     }
 
     [Fact]
@@ -34,11 +44,12 @@ public class InputDetectorTests : PlayTest
     [Fact]
     public void A_tap_on_an_interface_widget_is_no_aim()
     {
-        var router = new SceneObject("Router").AddComponent<WidgetRouter>();
-        router.Widget = new SceneObject("PauseButton");
-        var scene = Scene(detector: router);
-        Host.Tap(AimScene.AimPoint(70f));
-        Host.Tick(2);
+        var scene = Scene();
+        // The pause button, its popup missing here: the level goes on, and the tap aimed at nothing.
+        var pause = (Engine.UI.RectTransform)scene.Screen.GameUi!.transform.Find("TopBar/PauseButton")!;
+        Host.Tap(Engine.UI.Ui.UiToScreen(pause.WorldRect.center));
+        Host.RunFor(0.5f);
+        Assert.Contains(Logged, l => l.Message == GameScreen.PausePopupPath + " is missing; the level goes on.");
         Assert.Equal(10, scene.Launcher.NumBubblesLeft);
         Assert.False(scene.Shooter.isInputEnabled);
         Assert.True(scene.Shooter.dotsHidden);
@@ -50,12 +61,13 @@ public class InputDetectorTests : PlayTest
     [InlineData(1f / 15f)]
     public void Each_tap_reaches_the_router_once_whatever_the_frame_rate(float frameDelta)
     {
-        var router = new SceneObject("Router").AddComponent<WidgetRouter>();
-        Scene(detector: router);
+        var scene = Scene();
+        var router = Counting();
+        Host.Tick();
         Host.FrameDelta = frameDelta;
         for (int i = 0; i < 3; i++)
         {
-            Host.Tap(AimScene.AimPoint(70f));
+            Host.Tap(scene.AimPoint(70f));
             Host.RunFor(0.1f);
         }
         Assert.Equal(3, router.Casts);
@@ -66,7 +78,7 @@ public class InputDetectorTests : PlayTest
     {
         var scene = Scene();
         scene.Logic.GameWon = true;
-        Host.Tap(AimScene.AimPoint(70f));
+        Host.Tap(scene.AimPoint(70f));
         Assert.True(scene.Launcher.isSkip);
     }
 }

@@ -26,15 +26,15 @@ public class PlayerBubblesTests : PlayTest
 
         Host.Tick(3);
         var p = waiting.transform.position;
-        Assert.NotEqual(AimScene.WaitingSlot, p);
-        Assert.NotEqual(AimScene.LoadedSlot, p);
+        Assert.NotEqual(scene.WaitingSlot, p);
+        Assert.NotEqual(scene.LoadedSlot, p);
 
         Host.RunFor(0.2f);
         Assert.Same(waiting, launcher.currentBubble);
         Assert.Same(waiting, launcher.primaryBubble);
-        Assert.Equal(AimScene.LoadedSlot, waiting.transform.position);
+        Assert.Equal(scene.LoadedSlot, waiting.transform.position);
         Assert.Equal(ColorBubbleType.Green, TypeOf(launcher.secondaryBubble));
-        Assert.Equal(AimScene.WaitingSlot, launcher.secondaryBubble!.transform.position);
+        Assert.Equal(scene.WaitingSlot, launcher.secondaryBubble!.transform.position);
         Assert.False(launcher.spawningNextBubbles);
     }
 
@@ -50,8 +50,7 @@ public class PlayerBubblesTests : PlayTest
     {
         var scene = Scene();
         var launcher = scene.Launcher;
-        var obj = new SceneObject("Special");
-        if (kind == typeof(SpecialBubble)) obj.AddComponent<SpecialBubble>(); else obj.AddComponent<RocketBubble>();
+        var obj = (kind == typeof(SpecialBubble) ? (Bubble)scene.Special<SpecialBubble>() : scene.Special<RocketBubble>()).sceneObject;
         launcher.currentBubble = obj;
         launcher.IsSpecialBubbleActive = true;
 
@@ -113,8 +112,8 @@ public class PlayerBubblesTests : PlayTest
         Assert.Same(waiting, launcher.primaryBubble);
         Assert.Same(waiting, launcher.currentBubble);
         Assert.Same(loaded, launcher.secondaryBubble);
-        Assert.Equal(AimScene.LoadedSlot, waiting.transform.position);
-        Assert.Equal(AimScene.WaitingSlot, loaded.transform.position);
+        Assert.Equal(scene.LoadedSlot, waiting.transform.position);
+        Assert.Equal(scene.WaitingSlot, loaded.transform.position);
         Assert.Equal(0, scene.Screen.IsInputLocked);
         Assert.False(launcher.swappingBubbles);
     }
@@ -133,7 +132,7 @@ public class PlayerBubblesTests : PlayTest
         Assert.Same(waiting, launcher.primaryBubble);
         Assert.Same(third, launcher.secondaryBubble);
         Assert.Same(loaded, launcher.thirdBubble);
-        Assert.Equal(AimScene.WaitingSlot, third.transform.position);
+        Assert.Equal(scene.WaitingSlot, third.transform.position);
         Assert.Equal(0, scene.Screen.IsInputLocked);
     }
 

@@ -6,15 +6,7 @@ namespace Game.Tests.play;
 
 public class RocketMeterTests : PlayTest
 {
-    AimScene Tube(int level = 20)
-    {
-        var scene = Scene(levelNumber: level);
-        scene.Launcher.BubblePool!.RocketBubblePool!.Prefab = Engine.Core.FrameLoop.Current!.Templates.Register("Tests/Rocket", o => o.AddComponent<RocketBubble>());
-        scene.Launcher.rocketWaterEffect = new SceneObject("Water");
-        scene.Launcher.RocketTips = new SceneObject("RocketTips");
-        scene.Launcher.RocketTips.SetActive(false);
-        return scene;
-    }
+    AimScene Tube(int level = 20, bool closed = false) => Scene(levelNumber: level, adjust: info => info.IsCloseHit = closed);
 
     static void Hits(PlayerBubbles launcher, int n)
     {
@@ -54,8 +46,7 @@ public class RocketMeterTests : PlayTest
     [InlineData(20, false)]
     public void The_meter_does_not_move_before_its_level_nor_on_paint_or_closed_levels(int level, bool paintOrLocked)
     {
-        var scene = Tube(level);
-        if (!paintOrLocked) scene.Info.IsCloseHit = true;
+        var scene = Tube(level, closed: !paintOrLocked);
         Hits(scene.Launcher, 3);
         Assert.Equal(0, scene.Launcher.m_rocketComb);
     }
@@ -80,9 +71,7 @@ public class RocketMeterTests : PlayTest
     public void Before_level_13_a_tap_tells_how_many_levels_are_left(int level, string left)
     {
         var scene = Tube(level);
-        var label = new SceneObject("Unlock").AddComponent<Engine.UI.Text>();
-        scene.Launcher._rocketUnlockLab = label;
-        scene.Launcher._rocketUnlockTips = new SceneObject("UnlockTips");
+        var label = scene.Launcher._rocketUnlockLab!;
         scene.Launcher.OnClickRocket();
         Assert.Equal(left + " levels until this feature is unlocked", label.text);
         Assert.False(scene.Launcher.IsSpecialBubbleActive);

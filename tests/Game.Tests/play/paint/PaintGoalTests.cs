@@ -21,9 +21,13 @@ public class PaintGoalTests : KindTest
         return picture;
     }
 
-    static LevelInfo PaintLevel(params (ColorBubbleType colour, int count)[] chunks)
+    static LevelInfo PaintLevel(params (ColorBubbleType colour, int count)[] chunks) => MakePaint(new LevelInfo { Number = 20 }, chunks);
+
+    /// <summary>The level made a paint level of picture 3 with the chunks to paint.</summary>
+    static LevelInfo MakePaint(LevelInfo info, params (ColorBubbleType colour, int count)[] chunks)
     {
-        var info = new LevelInfo { Number = 20, paintColor = true, ColorSprite = "PaintColor3" };
+        info.paintColor = true;
+        info.ColorSprite = "PaintColor3";
         foreach (var (colour, count) in chunks) info.paintColors.Add(new PaintColorChunk { ColorType = colour, Count = count });
         return info;
     }
@@ -100,16 +104,13 @@ public class PaintGoalTests : KindTest
     [InlineData(4, false)]
     public void Burst_bubbles_fly_to_the_picture_and_the_goal_completes_exactly_with_it(int needed, bool complete)
     {
-        Build("R R B", ". .");
-        var info = PaintLevel((ColorBubbleType.Red, needed));
-        Logic.levelInfo = info;
+        // The level's picture, read from its file in the game, is a one-piece picture here.
         var picture = MakePicture(1);
         Logic.PaintPictureSource = _ => picture.sceneObject;
-        var ui = new SceneObject("ui").AddComponent<GameUi>();
-        ui.PaintColorWidget = Widget(out _);
-        Logic.gameUi = ui;
-        Logic.SetGameInfo(Board, info, 1f, 1f, 3f, 2f, Logic.tilePositions, new List<SceneObject>());
+        Build(info => MakePaint(info, (ColorBubbleType.Red, needed)), "R R B", ". .");
+        var ui = Screen.GameUi!;
         Assert.Same(picture, Logic.m_colorPaint);
+        Assert.Equal("0%", ui.PaintColorWidget!.text!.text);
         var piece = picture.list[0];
         Assert.Equal(2, Logic.PaintColorId);
         FireAt(Shot("R"), 0, 0, 1, 0);

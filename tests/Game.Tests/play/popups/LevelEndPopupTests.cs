@@ -168,8 +168,17 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         Assert.Equal(0, PlayerModel.Instance.GetCoins());
         Assert.Equal(1, BattleSystem.Instance.battleData.BuyStep);
         Assert.True(p.IsClosing);
-        Assert.Equal(0, Level.IsInputLocked);
         Assert.False(Level.TopCanvas.activeSelf);
+        AssertExtraShotsArrive(shotsBefore: 20);
+    }
+
+    /// <summary>The launcher counts the bought shots in under one lock of its own, given back once they have arrived.</summary>
+    void AssertExtraShotsArrive(int shotsBefore)
+    {
+        Assert.Equal(1, Level.IsInputLocked);
+        Host.RunFor(3f);
+        Assert.Equal(0, Level.IsInputLocked);
+        Assert.Equal(shotsBefore + Config.NumExtraBubbles, Level.PlayerBubbles!.NumBubblesLeft);
     }
 
     [Theory]
@@ -183,7 +192,8 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         p.OnQuitButtonPressed();
         Assert.Equal(continues, p.IsClosing);
         Assert.Equal(continues ? 1 : 0, BattleSystem.Instance.battleData.MakeStep);
-        Assert.Equal(0, Level.IsInputLocked);
+        if (continues) AssertExtraShotsArrive(shotsBefore: 20);
+        else Assert.Equal(0, Level.IsInputLocked);
     }
 
     [Theory]
@@ -241,16 +251,13 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         guide.SetPopType(2);
         Assert.True(guide.guide2.activeSelf);
 
-        var o = new SceneObject("Hands");
-        var hands = o.AddComponent<GuideHandPop>();
-        hands.guideLv7 = new SceneObject("7");
-        hands.guideLv13 = new SceneObject("13");
-        hands.m_cam = new SceneObject("Cam").AddComponent<Engine.Graphics.Camera>();
-        hands.m_cam.orthographicSize = GameplayConstants.designOrthographicSize;
+        // The launcher's hands, over the scene's camera brought to the design size.
+        var hands = Level.PlayerBubbles!.guideHandePop!.GetComponent<GuideHandPop>()!;
+        Level.m_cam!.orthographicSize = GameplayConstants.designOrthographicSize;
         hands.SetGuideLv(7);
         hands.SetGuideLv(13);
-        Assert.Equal(new Vector3(-1.9f, 4.5f - 5.585f, 90f), hands.guideLv7.transform.position);
-        Assert.Equal(new Vector3(1.9f, 4.5f - 5.585f, 90f), hands.guideLv13.transform.position);
+        Assert.Equal(new Vector3(-1.9f, 4.5f - 5.585f, 90f), hands.guideLv7!.transform.position);
+        Assert.Equal(new Vector3(1.9f, 4.5f - 5.585f, 90f), hands.guideLv13!.transform.position);
         hands.ClearItem();
         Assert.False(hands.guideLv7.activeSelf);
     }

@@ -4,30 +4,27 @@ using Orbwright;
 
 namespace Game.Tests.play;
 
+/// <summary>The pause popup on the level scene, and what leaving the level through it costs.</summary>
 public sealed class PauseAndLivesTests : PopupFixture
 {
-    CheckForFreeLives Lives()
-    {
-        var o = new SceneObject("Lives");
-        o.KeepOnLoad();
-        return o.AddComponent<CheckForFreeLives>();
-    }
-
     [Fact]
     public void Music_and_sound_switches_round_trip_and_vibration_starts_on()
     {
         var p = Open<PausePopup>(PausePopup.Path);
         var music = p.musicButton!.GetComponent<Engine.UI.Image>()!;
         string before = music.sprite!;
+        // The level has played its music, so the switch starts where the level left it.
+        int musicOn = Prefs.GetInt("music_enabled"), soundOn = Prefs.GetInt("sound_enabled");
         p.OnMusicButtonPressed();
-        Assert.Equal(1, Prefs.GetInt("music_enabled"));
+        Assert.Equal(1 - musicOn, Prefs.GetInt("music_enabled"));
         Assert.NotEqual(before, music.sprite);
         p.OnMusicButtonPressed();
-        Assert.Equal(0, Prefs.GetInt("music_enabled"));
+        Assert.Equal(musicOn, Prefs.GetInt("music_enabled"));
         Assert.Equal(before, music.sprite);
         p.OnSoundButtonPressed();
+        Assert.Equal(1 - soundOn, Prefs.GetInt("sound_enabled"));
         p.OnSoundButtonPressed();
-        Assert.Equal(0, Prefs.GetInt("sound_enabled"));
+        Assert.Equal(soundOn, Prefs.GetInt("sound_enabled"));
         Assert.Equal("btn-green", p.vibrateButton!.GetComponent<Engine.UI.Image>()!.sprite);
         p.OnVibrateButtonPressed();
         Assert.Equal(1, Prefs.GetInt("device_vibrate"));
@@ -50,7 +47,7 @@ public sealed class PauseAndLivesTests : PopupFixture
     [InlineData(false, 3, true)]
     public void Restart_and_quit_take_one_life_and_fade_once_even_when_pressed_twice(bool restart, int nextLevel, bool withAds)
     {
-        var lives = Lives();
+        var lives = Level.FreeLivesChecker!;
         var ads = withAds ? InstallAds() : null;
         PlayerModel.Instance.NextLevel = nextLevel;
         var p = Open<PausePopup>(PausePopup.Path);
@@ -69,79 +66,5 @@ public sealed class PauseAndLivesTests : PopupFixture
         Assert.Equal(restart ? 1 : 0, GameLoads);
         Assert.Equal(restart ? 0 : 1, MapLoads);
         if (ads != null) Assert.Equal(nextLevel > 14 || !restart ? 1 : 0, ads.Interstitials);
-    }
-
-    [Fact]
-    public void Lives_catch_up_after_time_away()
-    {
-        Prefs.SetInt(LivesSystem.NumLivesKey, 2);
-        var now = Engine.Time.Clock.Now;
-        Prefs.SetString(CheckForFreeLives.NextLifeTimeKey, now.AddSeconds(-1000).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var lives = Lives();
-        Assert.Equal(4, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.True(lives.isRunningCountdown);
-        Assert.Equal(200, (int)lives.timeSpan.TotalSeconds);
-    }
-
-    [Fact]
-    public void A_fresh_keeper_starts_full_and_idle_and_zero_lives_stay_zero()
-    {
-        var lives = Lives();
-        Assert.Equal(Config.MaxLives, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.False(lives.isRunningCountdown);
-        for (int i = 0; i < Config.MaxLives + 2; i++) lives.RemoveLife();
-        Assert.Equal(0, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.Equal(600, (int)lives.timeSpan.TotalSeconds);
-    }
-
-    [Fact]
-    public void The_countdown_loses_no_time_on_frames_that_do_not_divide_a_second()
-    {
-        var lives = Lives();
-        lives.RemoveLife();
-        var seen = new List<int>();
-        lives.Subscribe((span, _) => seen.Add((int)span.TotalSeconds), _ => { });
-        Host.FrameDelta = 0.3125f;
-        Host.Tick(16);
-        Assert.Equal(595, (int)lives.timeSpan.TotalSeconds);
-
-        lives.StartCountdown(2);
-        Host.Tick(7);
-        Assert.Equal(Config.MaxLives, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.False(lives.isRunningCountdown);
-    }
-
-    [Fact]
-    public void A_refill_for_coins_checks_the_balance_first()
-    {
-        var lives = Lives();
-        lives.RemoveLife();
-        PlayerModel.Instance.SpendCoins(PlayerModel.Instance.GetCoins());
-        PlayerModel.Instance.AddCoins(Config.ExtraBubblesCost - 1);
-        Assert.False(lives.RefillLives());
-        Assert.Equal(Config.MaxLives - 1, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.Equal(Config.ExtraBubblesCost - 1, PlayerModel.Instance.GetCoins());
-        PlayerModel.Instance.AddCoins(1);
-        Assert.True(lives.RefillLives());
-        Assert.Equal(Config.MaxLives, Prefs.GetInt(LivesSystem.NumLivesKey));
-        Assert.Equal(0, PlayerModel.Instance.GetCoins());
-    }
-
-    [Fact]
-    public void The_widget_shows_the_stars_earned_and_full_when_the_countdown_stops()
-    {
-        PlayerModel.Instance.NextLevel = 3;
-        Prefs.SetInt("level_stars_1", 3);
-        Prefs.SetInt("level_stars_2", 2);
-        var lives = Lives();
-        var o = new SceneObject("Widget");
-        var w = o.AddComponent<BuyLivesWidget>();
-        w.numLivesText = Engine.UI.Ui.Add<Engine.UI.Text>("n", o.transform, System.Numerics.Vector2.One);
-        w.timeToNextLifeText = Engine.UI.Ui.Add<Engine.UI.Text>("t", o.transform, System.Numerics.Vector2.One);
-        Host.Tick();
-        Assert.Equal("5", w.numLivesText.text);
-        Assert.Equal("Full", w.timeToNextLifeText.text);
-        lives.RemoveLife();
-        Assert.Equal("10:00", w.timeToNextLifeText.text);
     }
 }

@@ -131,7 +131,14 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
     [Fact]
     public void The_goals_banner_closes_itself_after_2_3_s_and_starts_the_game()
     {
-        var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(new LevelInfo { Goals = { new CollectBubblesGoal() } }));
+        // A replay lays the board out again and opens the banner once the camera has come down.
+        var info = Level.levelInfo!;
+        info.Goals.Add(new CollectBubblesGoal());
+        Logic.RestartGame();
+        Level.OnLoadLevelFileComplete(info);
+        Assert.False(Logic.GameStarted);
+        Assert.True(Host.RunUntil(() => Top<LevelGoalsPopup>() != null, 4f), "the replay opened no goals banner");
+        var banner = Top<LevelGoalsPopup>()!;
         Assert.True(banner.m_ClearAllGameObj!.activeSelf);
         Assert.False(banner.m_CollectGemsGameObj!.activeSelf);
         Host.RunFor(2.1f);

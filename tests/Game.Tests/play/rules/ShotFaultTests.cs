@@ -132,12 +132,10 @@ public class EffectComponentTests : ShotTest
     [Fact]
     public void A_flower_rises_for_two_seconds_and_goes_back_to_its_pool()
     {
-        var template = Host.Loop.Templates.Register("Test/Flower", o => o.AddComponent<Flower_Fly_Particles>());
-        var pool = new SceneObject("Flowers").AddComponent<ObjectPool>();
-        pool.Prefab = template;
-        var flower = pool.GetObject()!;
+        var flower = Fx.Flower_Fly_ParticlesPool!.GetObject()!;
+        float from = flower.transform.position.Y;
         Host.RunFor(1f);
-        Assert.InRange(flower.transform.position.Y, 3.3f, 4.2f);
+        Assert.InRange(flower.transform.position.Y - from, 3.3f, 4.2f);
         Assert.True(flower.activeSelf);
         Host.RunFor(1.1f);
         Assert.False(flower.activeSelf);

@@ -70,7 +70,8 @@ public class ShotLockBalanceTests : ShotTest
             case "energy bomb nowhere":
             {
                 Build("R R .", ". .");
-                var bomb = new SceneObject("Energy").AddComponent<SpecialBubble>();
+                // The launcher's energy bomb, from the pool it takes it from, with the rules it gives it.
+                var bomb = Pools.EnergyBubblePool!.GetObject()!.GetComponent<SpecialBubble>()!;
                 bomb.GameLogic = Logic;
                 shot = bomb;
                 Fire(bomb, new Shooter.ShootPointInfo(new Vector3(0f, 50f, 0f), Vector3.Zero, Vector3.UnitY, null, false, 0, 0, false, null));
