@@ -122,7 +122,7 @@ public static class GameScreenScene
         LevelScreenParts.Build(screen, hud.Canvas, box.Find("Launcher")!);
         LauncherEffectsBuilder.Build(screen, launcher, hud.Canvas, (name, x, fromBottom) => Anchored(name, box, x, fromBottom));
         screen.TopCanvas!.GetComponent<HudLift>()!.hiddenWhileLifted.Add(pause);
-        BuildAiming(screen, launcher, hud);
+        BuildAiming(screen, launcher);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
         screen.FreeLivesChecker = new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>();
@@ -178,16 +178,14 @@ public static class GameScreenScene
         return launcher;
     }
 
-    static void BuildAiming(GameScreen screen, PlayerBubbles launcher, LevelHud hud)
+    static void BuildAiming(GameScreen screen, PlayerBubbles launcher)
     {
         var shooterObject = new SceneObject("Shooter");
         var shooter = shooterObject.AddComponent<Shooter>();
         shooter.GameScreen = screen;
         shooter.PlayerBubbles = launcher;
-        // The top bar and the level number over it cover the top of the view, where a shot bounces
-        // on a board taller than the screen: they make way while the player aims.
-        shooter._topUI = hud.Canvas.transform.Find("TopBar")?.sceneObject;
-        shooter._textRoot = screen._levelText?.transform.parent?.sceneObject;
+        // Nothing makes way for the aim line (_topUI and _textRoot stay unset): the top bar holds
+        // the goal and the score the player is aiming for.
         var marker = new SceneObject("Target");
         var ring = marker.AddComponent<SpriteRenderer>();
         ring.sprite = "aim-dot";

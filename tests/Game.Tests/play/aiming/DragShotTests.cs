@@ -57,28 +57,27 @@ public class DragShotTests : LevelSceneTest
     }
 
     [Fact]
-    public void The_top_bar_and_the_level_number_make_way_while_the_player_aims_and_come_back_whole()
+    public void The_top_bar_stays_while_the_player_aims_and_a_roll_or_goal_cut_short_by_hiding_it_comes_back_whole()
     {
         Levels[2] = LevelText(2, new[] { "B B B", "B B" }, "R", 5, goals: "[{\"kind\": \"CollectGems\", \"Amount\": 2}]");
         Play(2);
-        var bar = Screen.Shooter!._topUI!;
-        var number = Screen.Shooter._textRoot!;
-        Assert.Same(Screen.GameUi!.ScoreWidget!.transform.parent!.sceneObject, bar);
-        Assert.Same(Screen._levelText!.transform.parent!.sceneObject, number);
-        Assert.True(bar.activeSelf && number.activeSelf);
+        var bar = Screen.GameUi!.ScoreWidget!.transform.parent!.sceneObject;
         var gems = Screen.LevelGoalsWidget!.goalWidgets[0].GetComponent<CollectGemsGoalWidget>()!;
 
-        // A score rolling and the gem goal reached just as the drag begins: both stop with the bar.
-        Screen.GameUi.UpdateScore(1234);
-        EventManager.RaiseEvent(new CollectablesGemEvent(2));
+        // The goal and the score are what the player aims for: the bar does not make way.
         PressAbove();
         AimTowards(new Vector2(0.2f, 1f));
-        Assert.True(Screen.Shooter.shootRay!.sceneObject.activeSelf);
-        Assert.False(bar.activeSelf);
-        Assert.False(number.activeSelf);
-
+        Assert.True(Screen.Shooter!.shootRay!.sceneObject.activeSelf);
+        Assert.True(bar.activeSelf);
         Release();
-        Assert.True(bar.activeSelf && number.activeSelf);
+
+        // A score rolling and the gem goal reached just as the bar is hidden: both come back whole.
+        Screen.GameUi.UpdateScore(1234);
+        EventManager.RaiseEvent(new CollectablesGemEvent(2));
+        bar.SetActive(false);
+        Host.Tick();
+        bar.SetActive(true);
+        Host.RunFor(3f);
         var counter = Screen.GameUi.ScoreWidget.scoreItem!.GetComponent<IntegralScore>()!;
         Assert.Equal(new[] { 1, 2, 3, 4 }.Select(d => 9f - IntegralScore.DigitPitch * d), counter.scoreNumList.Take(4).Select(s => s.anchoredPosition.Y));
         Assert.True(gems.finishEffect!.activeSelf);

@@ -36,7 +36,7 @@ public class LevelSceneWiringTests : LevelSceneTest
             "guideHandePop", "hitLockTips", "hitNoLockTips", "breathingAnimator", "addBubblesBtn", "skipTip", "BombTips",
             "RocketTips", "energyBubbleEffect", "_specailBubbleEffect",
         },
-        [typeof(Shooter)] = new[] { "GameScreen", "PlayerBubbles", "shootRay", "target", "_topUI", "_textRoot" },
+        [typeof(Shooter)] = new[] { "GameScreen", "PlayerBubbles", "shootRay", "target" },
         [typeof(FxPool)] = new[]
         {
             "EnergyBubblePool", "Star_Appear_ParticlesPool", "Star_Fall_ParticlesPool", "Star_Fly_ParticlesPool", "BoxBubbleTrailParticlesPool",
