@@ -26,7 +26,7 @@ sealed class VirtualDisplay : IDisposable
     {
         for (int n = 200; n < 260; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } };
             psi.RedirectStandardError = psi.RedirectStandardOutput = true;
             var p = Process.Start(psi)!;
@@ -46,9 +46,29 @@ sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No free display number between :200 and :259 for Xvfb.");
     }
 
+    // A lock whose server is gone is stale: Xvfb takes the number over (and a killed one leaves them).
+    static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"); }
+        catch (IOException) { return true; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    /// <summary>Stops the server with SIGTERM, so it removes its lock and socket, then waits for it.</summary>
     public void Dispose()
     {
-        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } }
+        try
+        {
+            if (!_server.HasExited)
+            {
+                kill(_server.Id, 15);
+                if (!_server.WaitForExit(3000)) { _server.Kill(); _server.WaitForExit(3000); }
+            }
+        }
         catch (InvalidOperationException) { }
         _server.Dispose();
     }
