@@ -135,6 +135,39 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { Remove(dir); }
     }
 
+    [WindowFact]
+    public void While_the_player_aims_on_level_one_the_window_allocates_nothing_frame_after_frame()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // The guide page closed, the pointer held down on the launcher and swept over the board
+            // to the end of the run: input, update, drawing and presenting, frame after frame.
+            var script = new System.Text.StringBuilder("9.0 press 270 627\n9.1 release 270 627\n10.5 press 270 700\n");
+            for (int i = 0; i <= 80; i++)
+                script.Append(System.Globalization.CultureInfo.InvariantCulture, $"{10.7 + i * 0.1:0.0} move {150 + 240 * (i % 20 < 10 ? i % 10 : 10 - i % 10) / 10} 420\n");
+            script.Append("19.0 quit\n");
+            File.WriteAllText(Path.Combine(dir, "script.txt"), script.ToString());
+            var lines = Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000", "--stats")
+                .Split('\n').Where(l => l.StartsWith("stats frames=", StringComparison.Ordinal)).Select(Counters).ToList();
+            // A line a second: the last four seconds are well inside the sweep.
+            Assert.True(lines.Count >= 15, $"Only {lines.Count} counter lines; did the game run its whole script?");
+            var (frames0, allocating0) = lines[^5];
+            var (frames1, allocating1) = lines[^1];
+            Assert.True(frames1 - frames0 >= 60, $"Only {frames1 - frames0} frames in the last four seconds.");
+            Assert.True(allocating1 - allocating0 <= 4, $"{allocating1 - allocating0} of {frames1 - frames0} frames allocated while the player aimed.");
+        }
+        finally { Remove(dir); }
+    }
+
+    /// <summary>Frames run and frames that allocated on the main thread, from a counter line of <c>--stats</c>.</summary>
+    static (long Frames, long Allocating) Counters(string line)
+    {
+        long Field(string name) => long.Parse(line.Split(' ').Single(p => p.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+            System.Globalization.CultureInfo.InvariantCulture);
+        return (Field("frames"), Field("allocating"));
+    }
+
     /// <summary>
     /// Red and yellow bubble pixels between the level's pinned board (four rows under the top bar)
     /// and the launcher, where only falling bubbles pass.
@@ -180,7 +213,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return Read(shot);
     }
 
-    void Run(string dir, string program, params string[] args)
+    /// <summary>Runs the program to its end in a window of its own; answers what it wrote to standard output.</summary>
+    string Run(string dir, string program, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, program);
         Assert.True(File.Exists(dll), $"The game was not built next to the tests: {dll}");
@@ -198,6 +232,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         output.WriteLine(stdout.Result);
         output.WriteLine(stderr.Result);
         Assert.Equal(0, p.ExitCode);
+        return stdout.Result;
     }
 
     static int DistinctColours(PngReader.Picture pic, int fromY, int toY)

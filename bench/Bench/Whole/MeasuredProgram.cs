@@ -13,7 +13,7 @@ sealed class MeasuredProgram : IDisposable
     readonly Stopwatch _sinceStart;
     readonly object _gate = new();
     double _firstFrameMs = double.NaN;
-    (double At, long Frames, long Drawn, long Allocated) _last;
+    (double At, long Frames, long Drawn, long Allocated, long Main, long Allocating) _last;
 
     MeasuredProgram(Process process, Stopwatch sinceStart)
     {
@@ -45,14 +45,16 @@ sealed class MeasuredProgram : IDisposable
         lock (_gate)
         {
             if (line == "stats first-frame") { _firstFrameMs = at; return; }
-            long frames = 0, drawn = 0, allocated = -1;
+            long frames = 0, drawn = 0, allocated = -1, main = -1, allocating = -1;
             foreach (var part in line.Split(' '))
             {
                 if (part.StartsWith("frames=", StringComparison.Ordinal)) frames = long.Parse(part[7..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("drawn=", StringComparison.Ordinal)) drawn = long.Parse(part[6..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("allocated=", StringComparison.Ordinal)) allocated = long.Parse(part[10..], CultureInfo.InvariantCulture);
+                else if (part.StartsWith("main=", StringComparison.Ordinal)) main = long.Parse(part[5..], CultureInfo.InvariantCulture);
+                else if (part.StartsWith("allocating=", StringComparison.Ordinal)) allocating = long.Parse(part[11..], CultureInfo.InvariantCulture);
             }
-            _last = (at / 1000.0, frames, drawn, allocated);
+            _last = (at / 1000.0, frames, drawn, allocated, main, allocating);
         }
     }
 
@@ -63,8 +65,12 @@ sealed class MeasuredProgram : IDisposable
     /// <summary>Milliseconds from starting the process to its first presented frame (NaN until then).</summary>
     public double FirstFrameMs { get { lock (_gate) return _firstFrameMs; } }
 
-    /// <summary>The latest counter line: when it came (seconds since start), frames run and drawn, and bytes allocated so far (-1: not told).</summary>
-    public (double At, long Frames, long Drawn, long Allocated) Counters { get { lock (_gate) return _last; } }
+    /// <summary>
+    /// The latest counter line: when it came (seconds since start), frames run and drawn, bytes
+    /// allocated so far on all threads and by the frames on the main thread, and the frames that
+    /// allocated at all (-1: not told).
+    /// </summary>
+    public (double At, long Frames, long Drawn, long Allocated, long Main, long Allocating) Counters { get { lock (_gate) return _last; } }
 
     public TimeSpan CpuTime { get { _process.Refresh(); return _process.TotalProcessorTime; } }
 

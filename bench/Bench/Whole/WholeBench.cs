@@ -18,7 +18,7 @@ public static class WholeBench
     sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, double>? Drive = null);
 
     readonly record struct Figures(double CpuPercent, double ServerCpuPercent, double PeakRssMb, double DrawnPerSecond,
-        double TicksPerSecond, double FirstFrameMs, double CpuSecondsFirst8, double BytesPerFrame);
+        double TicksPerSecond, double FirstFrameMs, double CpuSecondsFirst8, double BytesPerFrame, double MainBytesPerFrame, double AllocatingShare);
 
     // A profile with level one won and a few stars, so the game opens on the map.
     const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
@@ -63,18 +63,19 @@ public static class WholeBench
 
         Console.WriteLine();
         Console.WriteLine($"whole: medians of {rounds} runs; ratios are to the floor of the same round, median of the rounds; load average at end {LoadAverage()}");
-        Console.WriteLine($"{"",-12} {"CPU %",8} {"x floor",8} {"X srv %",8} {"RSS MB",8} {"x floor",8} {"drawn/s",8} {"ticks/s",8} {"1st ms",8} {"x floor",8} {"CPU s 8s",9} {"B/frame",8}");
+        Console.WriteLine($"{"",-12} {"CPU %",8} {"x floor",8} {"X srv %",8} {"RSS MB",8} {"x floor",8} {"drawn/s",8} {"ticks/s",8} {"1st ms",8} {"x floor",8} {"CPU s 8s",9} {"B/frame",8} {"main B/f",8} {"alloc f%",8}");
         var floorRuns = results[Scenarios[0].Name];
         foreach (var s in Scenarios)
         {
             var runs = results[s.Name];
             double Ratio(Func<Figures, double> f) => Median(runs.Select((r, i) => f(r) / f(floorRuns[i])));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0,-12} {1,8:0.0} {2,8:0.00} {3,8:0.0} {4,8:0.0} {5,8:0.00} {6,8:0.0} {7,8:0.0} {8,8:0} {9,8:0.00} {10,9:0.00} {11,8:0}",
+                "{0,-12} {1,8:0.0} {2,8:0.00} {3,8:0.0} {4,8:0.0} {5,8:0.00} {6,8:0.0} {7,8:0.0} {8,8:0} {9,8:0.00} {10,9:0.00} {11,8:0} {12,8:0.0} {13,8:0.0}",
                 s.Name, Median(runs.Select(r => r.CpuPercent)), Ratio(r => r.CpuPercent), Median(runs.Select(r => r.ServerCpuPercent)),
                 Median(runs.Select(r => r.PeakRssMb)), Ratio(r => r.PeakRssMb), Median(runs.Select(r => r.DrawnPerSecond)),
                 Median(runs.Select(r => r.TicksPerSecond)), Median(runs.Select(r => r.FirstFrameMs)), Ratio(r => r.FirstFrameMs),
-                Median(runs.Select(r => r.CpuSecondsFirst8)), Median(runs.Select(r => r.BytesPerFrame))));
+                Median(runs.Select(r => r.CpuSecondsFirst8)), Median(runs.Select(r => r.BytesPerFrame)),
+                Median(runs.Select(r => r.MainBytesPerFrame)), Median(runs.Select(r => r.AllocatingShare * 100))));
         }
         return 0;
     }
@@ -120,11 +121,14 @@ public static class WholeBench
                 TicksPerSecond: (c1.Frames - c0.Frames) / span,
                 FirstFrameMs: run.FirstFrameMs,
                 CpuSecondsFirst8: cpu8,
-                BytesPerFrame: c1.Allocated < 0 ? double.NaN : (c1.Allocated - c0.Allocated) / (double)Math.Max(1, c1.Frames - c0.Frames));
+                BytesPerFrame: c1.Allocated < 0 ? double.NaN : (c1.Allocated - c0.Allocated) / (double)Math.Max(1, c1.Frames - c0.Frames),
+                MainBytesPerFrame: c1.Main < 0 ? double.NaN : (c1.Main - c0.Main) / (double)Math.Max(1, c1.Frames - c0.Frames),
+                AllocatingShare: c1.Allocating < 0 ? double.NaN : (c1.Allocating - c0.Allocating) / (double)Math.Max(1, c1.Frames - c0.Frames));
             if (!quiet)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "whole: {0,-12} CPU {1,6:0.0} %  X server {2,5:0.0} %  peak RSS {3,6:0.0} MB  drawn {4,5:0.0}/s  ticks {5,5:0.0}/s  first frame {6,5:0} ms  CPU in first 8 s {7:0.00} s  allocated {8:0} B/frame",
-                    s.Name, f.CpuPercent, f.ServerCpuPercent, f.PeakRssMb, f.DrawnPerSecond, f.TicksPerSecond, f.FirstFrameMs, f.CpuSecondsFirst8, f.BytesPerFrame));
+                    "whole: {0,-12} CPU {1,6:0.0} %  X server {2,5:0.0} %  peak RSS {3,6:0.0} MB  drawn {4,5:0.0}/s  ticks {5,5:0.0}/s  first frame {6,5:0} ms  CPU in first 8 s {7:0.00} s  allocated {8:0.0} B/frame ({9:0.0} on the main thread, in {10:0.0} % of frames)",
+                    s.Name, f.CpuPercent, f.ServerCpuPercent, f.PeakRssMb, f.DrawnPerSecond, f.TicksPerSecond, f.FirstFrameMs, f.CpuSecondsFirst8, f.BytesPerFrame,
+                    f.MainBytesPerFrame, f.AllocatingShare * 100));
             return f;
         }
         finally

@@ -51,6 +51,10 @@ public sealed class RaylibHost : IDisposable
     public int FramesDrawn { get; private set; }
     /// <summary>Of those, the frames drawn whole rather than from the last one with only what changed drawn again.</summary>
     public int FramesDrawnWhole { get; private set; }
+    /// <summary>Bytes the frames have allocated on the main thread (the whole frame: input, update, drawing, presenting).</summary>
+    public long MainThreadAllocated { get; private set; }
+    /// <summary>Frames that allocated anything on the main thread; a steady frame allocates nothing.</summary>
+    public int FramesAllocating { get; private set; }
     /// <summary>Milliseconds of each recent frame's update and draw (benchmarks read it).</summary>
     public FrameTimeHistory FrameTimes { get; } = new();
     /// <summary>How the last frame reached the window.</summary>
@@ -99,6 +103,7 @@ public sealed class RaylibHost : IDisposable
         double last = 0, deadline = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             double start = _clock.Elapsed.TotalSeconds;
             bool windowEvent = SyncScreen() | SyncFocus();
             bool scripted = false;
@@ -127,6 +132,8 @@ public sealed class RaylibHost : IDisposable
             }
             else Raylib.PollInputEvents(); // EndDrawing polls when a frame is drawn
             FramesRun++;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (allocated > 0) { MainThreadAllocated += allocated; FramesAllocating++; }
             if (_options.Stats) PrintStats();
             if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             if (_options.Seconds > 0 && _clock.Elapsed.TotalSeconds >= _options.Seconds) break;
@@ -154,7 +161,7 @@ public sealed class RaylibHost : IDisposable
     void PrintStats()
     {
         if (FramesRun == 1) _stats.FirstFrame();
-        _stats.Tick(_clock.Elapsed.TotalSeconds, FramesRun, FramesDrawn, FramesDrawnWhole);
+        _stats.Tick(_clock.Elapsed.TotalSeconds, FramesRun, FramesDrawn, FramesDrawnWhole, MainThreadAllocated, FramesAllocating);
     }
 
     /// <summary>True when the window changed size (or was resized to the same size).</summary>
@@ -190,12 +197,18 @@ public sealed class RaylibHost : IDisposable
         _presenter!.Begin(Screen.width, Screen.height, SpriteSheet.ToRaylib(cam?.backgroundColor ?? new Engine.Mathx.Color(0.08f, 0.09f, 0.16f)));
         _world!.Draw(_presenter.List);
         _ui!.Draw(_presenter.List);
-        Action? save = _screenshotDue ? _saveScreenshot ??= () => SaveScreenshot(_options.ScreenshotPath!) : null;
-        if (_scriptShot is { } path) save = save == null ? () => SaveScreenshot(path) : save + (() => SaveScreenshot(path));
+        // One hook, made once: a closure over the script's path here was an allocation on every frame drawn.
+        Action? save = _screenshotDue || _scriptShot != null ? _saveScreenshots ??= SaveScreenshots : null;
         _presented = _presenter.Present(_show, save);
     }
 
-    Action? _saveScreenshot;
+    Action? _saveScreenshots;
+
+    void SaveScreenshots()
+    {
+        if (_screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
+        if (_scriptShot is { } path) SaveScreenshot(path);
+    }
 
     static void SaveScreenshot(string path)
     {

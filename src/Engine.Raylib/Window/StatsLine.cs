@@ -2,9 +2,10 @@ namespace Engine.Backend.Window;
 
 /// <summary>
 /// The counter lines the window prints with <c>--stats</c> for the whole-program benchmark: one when
-/// the first frame is up, then once a second the frames run, drawn and drawn whole, and the bytes
-/// the process has allocated so far. Formatted into a buffer kept for the purpose, so printing
-/// them allocates nothing and the allocation count is the game's own.
+/// the first frame is up, then once a second the frames run, drawn and drawn whole, the bytes the
+/// process has allocated so far on all its threads, and those the frames allocated on the main
+/// thread with the number of frames that allocated at all. Formatted into a buffer kept for the
+/// purpose, so printing them allocates nothing and the allocation counts are the game's own.
 /// </summary>
 public sealed class StatsLine
 {
@@ -14,7 +15,7 @@ public sealed class StatsLine
     public void FirstFrame() => Console.Out.WriteLine("stats first-frame");
 
     /// <summary>Prints the counters if a second has passed since the last line.</summary>
-    public void Tick(double now, long frames, long drawn, long whole)
+    public void Tick(double now, long frames, long drawn, long whole, long mainAllocated, long allocatingFrames)
     {
         if (now < _next) return;
         _next = now + 1;
@@ -22,7 +23,9 @@ public sealed class StatsLine
         Append("stats frames=", ref n); Append(frames, ref n);
         Append(" drawn=", ref n); Append(drawn, ref n);
         Append(" whole=", ref n); Append(whole, ref n);
-        Append(" allocated=", ref n); Append(GC.GetTotalAllocatedBytes(precise: false), ref n);
+        Append(" allocated=", ref n); Append(GC.GetTotalAllocatedBytes(precise: true), ref n);
+        Append(" main=", ref n); Append(mainAllocated, ref n);
+        Append(" allocating=", ref n); Append(allocatingFrames, ref n);
         _buffer[n++] = '\n';
         Console.Out.Write(_buffer, 0, n);
         Console.Out.Flush();

@@ -214,18 +214,25 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
         StartRoutine(GuideTick());
     }
 
+    static readonly WaitSeconds OneSecond = new(1f);
+
+    // One routine ticks the whole countdown: a routine and a wait made every second were garbage
+    // every second the map stays open under a popup, where the countdown starts over and over.
     IEnumerator GuideTick()
     {
-        yield return new WaitSeconds(1f);
-        if (guideTimeNum <= 0)
+        while (true)
         {
-            if (guideHand != null) guideHand.SetActive(true);
-            if (screen != null && screen.CurrentPopups.Count > 0) CloseGuide();
-        }
-        else
-        {
-            guideTimeNum--;
-            StartGuide();
+            yield return OneSecond;
+            if (guideTimeNum > 0) guideTimeNum--;
+            else
+            {
+                if (guideHand != null) guideHand.SetActive(true);
+                if (screen == null || screen.CurrentPopups.Count == 0 || guideHand == null || !guideHand.activeInHierarchy) yield break;
+                // A popup is up: the hand hides again and waits a whole countdown more, as CloseGuide does.
+                guideHand.SetActive(false);
+                guideTimeNum = GameplayConstants.LevelScreenGuideTime;
+            }
+            if (PlayerModel.Instance.NextLevel > 9) yield break;
         }
     }
 
