@@ -21,7 +21,7 @@ public static class MetaFeatureTemplates
         RegisterFreeCoinPopup();
         PopupBuilder<FreeCoinPopupTips>.Register(FreeCoinPopupTips.Path, new Vector2(820, 620), b =>
         {
-            b.CloseState("DX_CutOffNetPop_Close");
+            b.CloseState(CutOffNetPop.CloseAnimation);
             b.Title("Free Coins");
             b.Label("Please wait a moment before the next video.", new Vector2(0, 40), 50);
             b.Button("btn-green", "OK", new Vector2(0, -190), x => x.OnCloseButtonPressed());
