@@ -26,12 +26,42 @@ public sealed class TextLinksTests : EngineTest
         var text = Ui.Add<Text>("Links", canvas.transform, new Vector2(800, 200));
         text.alignment = TextAnchor.UpperLeft;
         text.fontSize = 40f;
-        // Headless, a glyph is 0.55 of the size wide: 22 units here.
+        // Headless, letters take their widths in the game's font: "Privacy" runs from about 127 to 293 units here.
         text.text = "Read <link=first>Privacy</link> now\n<link=second>Terms</link>";
         var box = text.rectTransform.WorldRect;
         var point = new Vector2(box.x + x, box.y + 20 + line * 44 + belowLine);
         int index = TextLinks.FindIntersectingLink(text, point, out string id);
         Assert.Equal(expected, id);
         Assert.Equal(expected == "" ? -1 : line, index);
+    }
+
+    [Fact]
+    public void A_link_wrapped_onto_the_next_line_is_found_where_it_is_drawn()
+    {
+        var canvas = Ui.CreateCanvas("Canvas");
+        var text = Ui.Add<Text>("Links", canvas.transform, new Vector2(300, 200));
+        text.alignment = TextAnchor.UpperLeft;
+        text.fontSize = 40f;
+        text.wrap = true;
+        // "Read our Policy" is about 350 units wide: "Policy" wraps to the second line.
+        text.text = "Read our <link=p>Policy</link>";
+        var box = text.rectTransform.WorldRect;
+        Assert.Equal(0, TextLinks.FindIntersectingLink(text, new Vector2(box.x + 60, box.y + 64), out string id));
+        Assert.Equal("p", id);
+        Assert.Equal(-1, TextLinks.FindIntersectingLink(text, new Vector2(box.x + 250, box.y + 20), out _));
+    }
+
+    [Fact]
+    public void Two_links_side_by_side_in_one_colour_stay_two()
+    {
+        var canvas = Ui.CreateCanvas("Canvas");
+        var text = Ui.Add<Text>("Links", canvas.transform, new Vector2(800, 200));
+        text.alignment = TextAnchor.UpperLeft;
+        text.fontSize = 40f;
+        // "Ab" is about 60 units wide.
+        text.text = "<link=a>Ab</link><link=b>Cd</link>";
+        var box = text.rectTransform.WorldRect;
+        Assert.Equal(1, TextLinks.FindIntersectingLink(text, new Vector2(box.x + 80, box.y + 20), out string id));
+        Assert.Equal("b", id);
     }
 }
