@@ -130,12 +130,12 @@ public class GameScroll : Behaviour
         }
     }
 
-    /// <summary>The world point at 88 % of the screen's height; row 0 lies there once pinned.</summary>
+    /// <summary>The world point at 88 % of the view's height; row 0 lies there once pinned.</summary>
     public Vector3 GetTopPos()
     {
         var screen = gameScreen;
         if (screen == null) return new Vector3(0f, float.MinValue, 0f);
-        return screen.ScreenToWorldPoint(new Vector2(0f, TopShare * Engine.Platform.Screen.height));
+        return screen.ViewportToWorldPoint(new Vector2(0f, TopShare));
     }
 
     /// <summary>Pins row 0 at the top position; the lock is released when the top line has moved.</summary>
