@@ -6,11 +6,18 @@ using Raylib_cs;
 
 namespace Engine.Backend.Rendering;
 
-/// <summary>Records the world through the main camera: every enabled renderer in sorting order, as atlas quads.</summary>
+/// <summary>
+/// Records the world through the main camera: every enabled renderer in sorting order, as atlas quads.
+/// A camera whose viewport is narrower than the window draws only there, over its own background;
+/// the bars beside it keep the window's dark, as a scene without a camera shows.
+/// </summary>
 public sealed class WorldDrawer(SpriteSheet sheet)
 {
+    /// <summary>The window's colour where no camera draws.</summary>
+    public static readonly Engine.Mathx.Color Bars = new(0.08f, 0.09f, 0.16f);
+
     Camera? _camera;
-    float _ppu, _halfW, _halfH;
+    float _ppu, _centreX, _centreY;
     Vector3 _camPos;
     DrawList _list = null!;
 
@@ -22,8 +29,33 @@ public sealed class WorldDrawer(SpriteSheet sheet)
         _camera = cam;
         _camPos = cam.transform.position;
         _ppu = 1f / MathF.Max(1e-6f, cam.UnitsPerPixel);
-        _halfW = cam.pixelWidth * 0.5f;
-        _halfH = cam.pixelHeight * 0.5f;
+        var view = cam.pixelRect;
+        _centreX = view.center.X;
+        _centreY = cam.pixelHeight - view.center.Y;
+        bool column = !FillsWindow(cam);
+        if (column) BeginColumn(view, cam.backgroundColor);
+        DrawRenderers(cam);
+        if (column) _list.ClearClip();
+    }
+
+    /// <summary>The colour the window is cleared to for this camera: its own where it fills the window, else the bars'.</summary>
+    public static Color WindowColour(Camera? cam) =>
+        SpriteSheet.ToRaylib(cam != null && FillsWindow(cam) ? cam.backgroundColor : Bars);
+
+    static bool FillsWindow(Camera cam) => cam.pixelRect.width >= Engine.Platform.Screen.width;
+
+    /// <summary>Clips what follows to the viewport and paints the camera's background there.</summary>
+    void BeginColumn(Engine.Mathx.Rect view, Engine.Mathx.Color background)
+    {
+        int x0 = (int)MathF.Round(view.xMin), x1 = (int)MathF.Round(view.xMax);
+        int h = Engine.Platform.Screen.height, top = h - (int)MathF.Round(view.yMax);
+        int height = (int)MathF.Round(view.height);
+        _list.SetClip(x0, top, x1 - x0, height);
+        sheet.Draw(_list, BackendSprites.White, new Rectangle(x0, top, x1 - x0, height), Vector2.Zero, 0f, SpriteSheet.ToRaylib(background));
+    }
+
+    void DrawRenderers(Camera cam)
+    {
         var renderers = RenderLists.Current.SortedRenderers();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -39,8 +71,8 @@ public sealed class WorldDrawer(SpriteSheet sheet)
         }
     }
 
-    /// <summary>A world point in Raylib pixels (y down).</summary>
-    Vector2 ToPixels(Vector3 w) => new((w.X - _camPos.X) * _ppu + _halfW, _halfH - (w.Y - _camPos.Y) * _ppu);
+    /// <summary>A world point in Raylib pixels (y down); the view's centre is at (_centreX, _centreY).</summary>
+    Vector2 ToPixels(Vector3 w) => new((w.X - _camPos.X) * _ppu + _centreX, _centreY - (w.Y - _camPos.Y) * _ppu);
 
     void DrawSprite(SpriteRenderer s)
     {

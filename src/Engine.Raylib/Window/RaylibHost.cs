@@ -194,7 +194,7 @@ public sealed class RaylibHost : IDisposable
     void DrawFrame()
     {
         var cam = Camera.main;
-        _presenter!.Begin(Screen.width, Screen.height, SpriteSheet.ToRaylib(cam?.backgroundColor ?? new Engine.Mathx.Color(0.08f, 0.09f, 0.16f)));
+        _presenter!.Begin(Screen.width, Screen.height, WorldDrawer.WindowColour(cam));
         _world!.Draw(_presenter.List);
         _ui!.Draw(_presenter.List);
         // One hook, made once: a closure over the script's path here was an allocation on every frame drawn.

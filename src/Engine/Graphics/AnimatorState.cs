@@ -8,4 +8,7 @@ namespace Engine.Graphics;
 public sealed record AnimatorState(string Name, float Length, Func<float, Pose> Evaluate, bool Loop = false, string? Next = null)
 {
     public static AnimatorState Still(string name) => new(name, 1f, static _ => Pose.Identity, Loop: true);
+
+    /// <summary>Holds the object invisible: where a flash or pop that plays once ends, until it is shown again.</summary>
+    public static AnimatorState Hidden(string name) => new(name, 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true);
 }

@@ -7,18 +7,37 @@ namespace Engine.Graphics;
 
 /// <summary>
 /// An orthographic camera, y up: it sees <see cref="orthographicSize"/> world units above and below
-/// its position, and as wide as the window's aspect gives. Screen points have their origin at the
-/// bottom-left of the window, in pixels. The main camera (tagged "MainCamera", else the first enabled)
-/// draws the world and, in its late step, updates the renderers' visibility.
+/// its position, and as wide as its viewport's aspect gives. Its viewport (<see cref="pixelRect"/>) is
+/// the window, or with <see cref="maxAspect"/> the window's middle no wider than that aspect, as a
+/// letterboxed game column is: the world is drawn only there. Screen points have their origin at the
+/// bottom-left of the window, in pixels, viewport or not. The main camera (tagged "MainCamera", else the
+/// first enabled) draws the world and, in its late step, updates the renderers' visibility.
 /// </summary>
 public sealed class Camera : Behaviour
 {
     public float orthographicSize { get; set; } = 5f;
     public Color backgroundColor { get; set; } = new(0.1f, 0.12f, 0.2f);
 
-    public int pixelWidth => Screen.width;
+    /// <summary>The widest the viewport may be, as width over height; 0 (the default) for the whole window.</summary>
+    public float maxAspect { get; set; }
+
+    /// <summary>
+    /// The window pixels the camera draws into, from the bottom-left: the whole window, or in a window
+    /// wider than <see cref="maxAspect"/> a column of that aspect in its middle, as tall as the window.
+    /// </summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            float w = Screen.width, h = Screen.height;
+            float view = maxAspect > 0f ? MathF.Min(w, h * maxAspect) : w;
+            return new Rect((w - view) / 2f, 0f, view, h);
+        }
+    }
+
+    public int pixelWidth => (int)MathF.Round(pixelRect.width);
     public int pixelHeight => Screen.height;
-    public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 1f;
+    public float aspect => pixelHeight > 0 ? pixelRect.width / pixelHeight : 1f;
 
     /// <summary>The main camera, or null.</summary>
     public static Camera? main
@@ -50,11 +69,15 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The window pixel under the view's centre: the middle of <see cref="pixelRect"/>.</summary>
+    public Vector2 PixelCentre => pixelRect.center;
+
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var p = transform.position;
         float k = 1f / UnitsPerPixel;
-        return new Vector3((world.X - p.X) * k + pixelWidth * 0.5f, (world.Y - p.Y) * k + pixelHeight * 0.5f, world.Z - p.Z);
+        var c = PixelCentre;
+        return new Vector3((world.X - p.X) * k + c.X, (world.Y - p.Y) * k + c.Y, world.Z - p.Z);
     }
 
     /// <summary>The world point under a screen point; z of the result is the camera's z plus <c>screen.Z</c>.</summary>
@@ -62,7 +85,8 @@ public sealed class Camera : Behaviour
     {
         var p = transform.position;
         float u = UnitsPerPixel;
-        return new Vector3((screen.X - pixelWidth * 0.5f) * u + p.X, (screen.Y - pixelHeight * 0.5f) * u + p.Y, p.Z + screen.Z);
+        var c = PixelCentre;
+        return new Vector3((screen.X - c.X) * u + p.X, (screen.Y - c.Y) * u + p.Y, p.Z + screen.Z);
     }
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0f));
@@ -71,7 +95,8 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var s = WorldToScreenPoint(world);
-        return new Vector3(s.X / Math.Max(1, pixelWidth), s.Y / Math.Max(1, pixelHeight), s.Z);
+        var r = pixelRect;
+        return new Vector3((s.X - r.x) / MathF.Max(1f, r.width), (s.Y - r.y) / MathF.Max(1f, r.height), s.Z);
     }
 
     public bool Sees(Bounds b)

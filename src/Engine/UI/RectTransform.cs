@@ -45,8 +45,7 @@ public sealed class RectTransform : Transform
         get
         {
             if (RootSize is { } root) return root;
-            var p = ParentSize();
-            return new Vector2(_sizeDelta.X + (_anchorMax.X - _anchorMin.X) * p.X, _sizeDelta.Y + (_anchorMax.Y - _anchorMin.Y) * p.Y);
+            return SizeIn(ParentSize());
         }
         set
         {
@@ -57,14 +56,16 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space: the pivot at the origin.</summary>
-    public Rect rect
-    {
-        get
-        {
-            var s = size;
-            return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public Rect rect => RectOfSize(size);
+
+    /// <summary>The size the anchors and the size delta give in a parent of <paramref name="parentSize"/>.</summary>
+    Vector2 SizeIn(Vector2 parentSize) =>
+        new(_sizeDelta.X + (_anchorMax.X - _anchorMin.X) * parentSize.X, _sizeDelta.Y + (_anchorMax.Y - _anchorMin.Y) * parentSize.Y);
+
+    Rect RectOfSize(Vector2 s) => new(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
+
+    /// <summary>The parent's rectangle that the anchors refer to; null for a root or under a non-UI parent.</summary>
+    Rect? ParentRect => RootSize != null || parent is not RectTransform pr ? null : pr.rect;
 
     /// <summary>The root canvas's size and its bottom-left in the window, set by the canvas as the window changes.</summary>
     internal Vector2? RootSize { get; set; }
@@ -76,8 +77,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Where the anchors put the pivot, relative to the parent's pivot.</summary>
-    Vector2 AnchorReference() =>
-        RootSize != null || parent is not RectTransform pr ? Vector2.Zero : AnchorReference(pr.rect);
+    Vector2 AnchorReference() => ParentRect is { } r ? AnchorReference(r) : Vector2.Zero;
 
     Vector2 AnchorReference(Rect parentRect)
     {
@@ -86,7 +86,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Writes the local position from the anchors (after the parent's size changed).</summary>
-    internal void Sync() => Sync(RootSize != null || parent is not RectTransform pr ? null : pr.rect);
+    internal void Sync() => Sync(ParentRect);
 
     void Sync(Rect? parentRect)
     {
@@ -107,14 +107,14 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Syncs this element and every element below it.</summary>
-    public void SyncTree() => SyncTree(RootSize != null || parent is not RectTransform pr ? null : pr.rect, activeOnly: false);
+    public void SyncTree() => SyncTree(ParentRect, activeOnly: false);
 
     /// <summary>
     /// Syncs the active part of the tree, as every frame's layout does. Inactive elements are neither
     /// drawn nor hit, and a subtree is synced whole as it becomes active (the map keeps forty times
     /// more elements asleep than awake, and walking them all was most of a quiet frame).
     /// </summary>
-    internal void SyncActiveTree() => SyncTree(RootSize != null || parent is not RectTransform pr ? null : pr.rect, activeOnly: true);
+    internal void SyncActiveTree() => SyncTree(ParentRect, activeOnly: true);
 
     internal override void OnActivating() => SyncTree();
 
@@ -124,10 +124,7 @@ public sealed class RectTransform : Transform
     {
         Sync(parentRect);
         if (childCount == 0) return;
-        var size = RootSize ?? (parentRect is { } p
-            ? new Vector2(_sizeDelta.X + (_anchorMax.X - _anchorMin.X) * p.width, _sizeDelta.Y + (_anchorMax.Y - _anchorMin.Y) * p.height)
-            : _sizeDelta);
-        var mine = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var mine = RectOfSize(RootSize ?? SizeIn(parentRect is { } p ? new Vector2(p.width, p.height) : Vector2.Zero));
         for (int i = 0; i < childCount; i++)
             if (GetChild(i) is RectTransform c && (!activeOnly || c.sceneObject.activeInHierarchy)) c.SyncTree(c.RootSize != null ? null : mine, activeOnly);
     }

@@ -116,8 +116,8 @@ public sealed class TextLayout
 
     void Emit(RichRun run)
     {
-        // Consecutive text of one colour draws as one string.
-        if (Runs.Count > _lineStart && run.Text != null && Runs[^1] is { Text: { } prev, IsSprite: false } last && last.Color == run.Color)
+        // Consecutive text of one colour (and one link, so a click still finds where a link ends) draws as one string.
+        if (Runs.Count > _lineStart && run.Text != null && Runs[^1] is { Text: { } prev, IsSprite: false } last && last.Color == run.Color && last.Link == run.Link)
             Runs[^1] = last with { Text = prev + run.Text };
         else Runs.Add(run);
         _lineWidth += Advance(run, _size);

@@ -72,10 +72,13 @@ public static class UiWalker
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    /// <summary>The window in UI world space.</summary>
+    /// <summary>
+    /// The whole window in UI world space. Not the game's area: in a wide window that is a column in
+    /// the window's middle, and dimming panels reach out over the bars beside it.
+    /// </summary>
     public static Rect Window
     {
-        get { var size = Canvas.RootSize; return new Rect(0, 0, size.X, size.Y); }
+        get { float k = Canvas.ScaleFactor; return new Rect(0, 0, Platform.Screen.width / k, Platform.Screen.height / k); }
     }
 
     /// <summary>

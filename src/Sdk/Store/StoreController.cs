@@ -19,7 +19,7 @@ public sealed class StoreController
 
     public StoreProduct? WithID(string productId) => _products.Find(p => p.Id == productId);
 
-    /// <summary>The payload travels with the order on a real store; the desktop store only logs that it had one.</summary>
+    /// <summary>The payload travels with the order on a real store; the desktop store has no order to carry it, so it is dropped.</summary>
     public void InitiatePurchase(StoreProduct product, string payload) =>
         StoreService.Purchase(product.Id, p => _listener.ProcessPurchase(p), _listener.OnPurchaseFailed);
 }

@@ -40,4 +40,18 @@ public class UiWalkerTests : EngineTest
         UiWalker.Collect(canvas, all);
         Assert.Equal(8, all.Count);
     }
+
+    [Fact]
+    public void In_a_wide_window_images_over_the_right_of_the_game_column_and_on_the_bars_are_drawn()
+    {
+        Engine.Platform.Screen.width = 900;
+        Engine.Platform.Screen.height = 700;
+        var canvas = Ui.CreateCanvas("ui");
+        // The column starts far right of the window's left edge, so its right half lies past a
+        // column-wide box counted from the window's corner.
+        Ui.Add<Image>("right of the column", canvas.transform, new Vector2(100, 100), new Vector2(1f, 0.5f), new Vector2(-60, 0));
+        Ui.Add<Image>("on the right bar", canvas.transform, new Vector2(100, 100), new Vector2(1f, 0.5f), new Vector2(300, 0));
+        Ui.Add<Image>("past the window", canvas.transform, new Vector2(100, 100), new Vector2(1f, 0.5f), new Vector2(2000, 0));
+        Assert.Equal(["right of the column", "on the right bar"], Drawn(canvas));
+    }
 }

@@ -36,13 +36,10 @@ public abstract class PopupFixture : PlayTest
 
     protected PopupFixture()
     {
-        var globals = new SceneObject("Globals") { tag = Globals.Tag };
-        globals.KeepOnLoad();
-        var g = globals.AddComponent<Globals>();
+        var g = StartupScene.BuildGlobals();
         g._GameConfiguration = Config;
         g._AwardConfiguration = new AwardConfiguration();
         g.UILayerConfig = new UILayerConfig();
-        g._loadingUI = StartupScene.BuildLoading(globals.transform);
         GameScenes.Register(PopupFlow.GameSceneName, () => GameLoads++);
         GameScenes.Register(PopupFlow.MapSceneName, () => MapLoads++);
         LevelPopupTemplates.RegisterAll();

@@ -22,10 +22,7 @@ public static class StartupScene
         var root = new SceneObject("GameMain") { tag = GameMain.Tag };
         var main = root.AddComponent<GameMain>();
 
-        var globalsObject = new SceneObject("Globals") { tag = Globals.Tag };
-        var globals = globalsObject.AddComponent<Globals>();
-        globals._loadingUI = BuildLoading(globalsObject.transform);
-        globalsObject.AddComponent<SaveFailureNotice>();
+        BuildGlobals();
 
         var startCanvas = Ui.CreateCanvas("StartCanvas", StartCanvasOrder);
         BuildBackdrop(startCanvas.transform, "Backdrop");
@@ -33,6 +30,16 @@ public static class StartupScene
         var screen = startCanvas.sceneObject.AddComponent<StartGameScreen>();
         screen.m_canvas = startCanvas.sceneObject;
         screen.m_gameMain = main;
+    }
+
+    /// <summary>The persistent object of the whole run: the configuration, the loading overlay and the save-failure watch.</summary>
+    internal static Globals BuildGlobals()
+    {
+        var globalsObject = new SceneObject("Globals") { tag = Globals.Tag };
+        var globals = globalsObject.AddComponent<Globals>();
+        globals._loadingUI = BuildLoading(globalsObject.transform);
+        globalsObject.AddComponent<SaveFailureNotice>();
+        return globals;
     }
 
     // A stack of glossy bubbles, three, two and one, over the title: the game in one picture.

@@ -21,6 +21,8 @@ public abstract class SmoothProgressBar : Behaviour
     public float m_progress;
     public float m_smoothTime;
     float m_velocity;
+    float _labelFraction = float.NaN;
+    string _label = "";
 
     protected SmoothProgressBar(float smoothTime) => m_smoothTime = smoothTime;
 
@@ -55,7 +57,13 @@ public abstract class SmoothProgressBar : Behaviour
     /// <summary>The fill's size for a fraction (its height kept); the label shows the fraction as "{0:f0}%".</summary>
     public Vector2 CalSize(float p)
     {
-        if (m_textValue != null) m_textValue.text = string.Format(CultureInfo.InvariantCulture, "{0:f0}%", p * 100f);
+        // The bar is sized every frame it shows; the label is formatted again only when its fraction moves.
+        if (m_textValue != null && (p != _labelFraction || m_textValue.text != _label))
+        {
+            _labelFraction = p;
+            _label = string.Format(CultureInfo.InvariantCulture, "{0:f0}%", p * 100f);
+            m_textValue.text = _label;
+        }
         float height = rectTransformBar != null ? rectTransformBar.size.Y : 0f;
         return new Vector2(_initWidth * p, height);
     }

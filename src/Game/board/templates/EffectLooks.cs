@@ -124,7 +124,7 @@ public static class EffectLooks
         var ring = Picture(o, "ring", "aim-ring", new Vector2(size, size), tint);
         ring.sceneObject.AddComponent<Animator>()
             .AddState(new AnimatorState("Pop", seconds, static t => new Pose(new Vector2(0.5f + 0.9f * t), Vector2.Zero, 0f, 1f - t), Next: "Gone"))
-            .AddState(new AnimatorState("Gone", 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true));
+            .AddState(AnimatorState.Hidden("Gone"));
     }
 
     /// <summary>A paint splash: coloured drops and a ring of the colour.</summary>
@@ -160,7 +160,7 @@ public static class EffectLooks
         var flash = Picture(o, "flash", "fx-glow", new Vector2(3.2f, 3.2f), new Color(0.75f, 0.95f, 1f));
         flash.sceneObject.AddComponent<Animator>()
             .AddState(new AnimatorState("Flash", 0.35f, static t => new Pose(new Vector2(0.4f + 0.8f * t), Vector2.Zero, 0f, 1f - t), Next: "Gone"))
-            .AddState(new AnimatorState("Gone", 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true));
+            .AddState(AnimatorState.Hidden("Gone"));
         Ring(o, new Color(0.6f, 0.9f, 1f), 2.6f, 0.45f);
         Sparks(o, new Color(0.7f, 0.95f, 1f), count: 40, speed: 5f, size: 0.2f, gravity: -3f);
     }
@@ -235,7 +235,7 @@ public static class EffectLooks
         var icon = Picture(o, "icon", sprite, new Vector2(0.9f, 0.9f), Color.white, Order + 5);
         icon.sceneObject.AddComponent<Animator>().AddState(new AnimatorState("Rise", 0.5f,
             static t => new Pose(new Vector2(1f + 0.3f * t), new Vector2(0f, 1.2f * t), 0f, 1f - t * t), Next: "Gone"))
-            .AddState(new AnimatorState("Gone", 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true));
+            .AddState(AnimatorState.Hidden("Gone"));
         Sparks(o, Gold, count: 10, speed: 1.5f, size: 0.12f);
     }
 

@@ -66,10 +66,17 @@ public static class MapUi
     /// <summary>A sliced game button ("btn-green", ...) with a white label on it.</summary>
     public static AnimatedButton LabelledButton(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size, Action onClick, float fontSize = 52f)
     {
+        var img = ButtonFace(parent, name, sprite, label, at, size, fontSize);
+        return Pressable(img.sceneObject, img.transform, onClick);
+    }
+
+    /// <summary>The look of <see cref="LabelledButton"/> without the press: a state shown in the button's place.</summary>
+    public static Image ButtonFace(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size, float fontSize = 52f)
+    {
         var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
         img.sprite = sprite;
         img.type = ImageType.Sliced;
         Label("Text", img.transform, size - new Vector2(30, 30), new Vector2(0, 6), label, fontSize, new Color(0f, 0f, 0f, 0.45f));
-        return Pressable(img.sceneObject, img.transform, onClick);
+        return img;
     }
 }

@@ -44,7 +44,6 @@ public static class PassTemplates
             var p = b.Popup;
             b.Title("Win Streak");
             b.CloseButton(x => x.OnCloseButtonPressed());
-            b.Root.GetComponent<Animator>()!.AddState(new AnimatorState(Pass_cardPopup.CloseAnimation, 0.25f, PopupAnimations.Close));
 
             b.Label("Ends in", new Vector2(-110, 640), 40, width: 220);
             p.timeLab = b.Label("", new Vector2(90, 640), 44, width: 220);

@@ -5,5 +5,5 @@ public sealed class FreeCoinPopupTips : Popup
 {
     public const string Path = "Popups/FreeCoinPopupTips";
 
-    public void OnCloseButtonPressed() => Close("DX_CutOffNetPop_Close");
+    public void OnCloseButtonPressed() => Close(CutOffNetPop.CloseAnimation);
 }

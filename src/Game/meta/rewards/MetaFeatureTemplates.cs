@@ -21,7 +21,7 @@ public static class MetaFeatureTemplates
         RegisterFreeCoinPopup();
         PopupBuilder<FreeCoinPopupTips>.Register(FreeCoinPopupTips.Path, new Vector2(820, 620), b =>
         {
-            b.CloseState("DX_CutOffNetPop_Close");
+            b.CloseState(CutOffNetPop.CloseAnimation);
             b.Title("Free Coins");
             b.Label("Please wait a moment before the next video.", new Vector2(0, 40), 50);
             b.Button("btn-green", "OK", new Vector2(0, -190), x => x.OnCloseButtonPressed());
@@ -36,15 +36,6 @@ public static class MetaFeatureTemplates
         return rt;
     }
 
-    static Image Pic(Transform parent, string name, string sprite, Vector2 size, Vector2 at = default)
-    {
-        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
-        img.sprite = sprite;
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
-
     static AnimatedButton Tap(Image img, Action? onClick = null)
     {
         img.raycastTarget = true;
@@ -52,23 +43,14 @@ public static class MetaFeatureTemplates
         return b;
     }
 
-    static Image Btn(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)
-    {
-        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
-        img.sprite = sprite;
-        img.type = ImageType.Sliced;
-        MapUi.Label("Text", img.transform, size - new Vector2(30, 30), new Vector2(0, 6), label, 52, new Color(0f, 0f, 0f, 0.45f));
-        return img;
-    }
-
     static void RegisterSpin() =>
         FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureSpin, root =>
         {
             var rt = Root(root, new Vector2(180, 200));
             var spin = root.AddComponent<SpinUI>();
-            var icon = Pic(rt, "Icon", "spin-wheel", new Vector2(160, 160), new Vector2(0, 20));
+            var icon = MapUi.Picture(rt, "Icon", "spin-wheel", new Vector2(160, 160), new Vector2(0, 20));
             spin.m_openBtn = Tap(icon);
-            var badge = Pic(rt, "Tips", "heart", new Vector2(50, 50), new Vector2(60, 80));
+            var badge = MapUi.Picture(rt, "Tips", "heart", new Vector2(50, 50), new Vector2(60, 80));
             badge.color = new Color(1f, 0.3f, 0.3f);
             spin.m_tips = badge.sceneObject;
             spin.m_iconText = MapUi.Label("Time", rt, new Vector2(200, 50), new Vector2(0, -70), SpinUI.m_defaultText, 36, Brown);
@@ -89,7 +71,7 @@ public static class MetaFeatureTemplates
         var canvas = layer.sceneObject.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = order;
-        var dim = Pic(layer, "Dim", "pixel", Vector2.Zero);
+        var dim = MapUi.Picture(layer, "Dim", "pixel", Vector2.Zero);
         dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
         dim.preserveAspect = false;
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
@@ -115,37 +97,35 @@ public static class MetaFeatureTemplates
         ribbon.type = ImageType.Sliced;
         ribbon.raycastTarget = false;
         MapUi.Label("Title", ribbon.transform, new Vector2(640, 120), new Vector2(0, 10), "Daily Spin", 68, new Color(0.45f, 0.1f, 0.05f));
-        var close = Pic(content, "Close", "btn-close", new Vector2(130, 130), new Vector2(420, 680));
+        var close = MapUi.Picture(content, "Close", "btn-close", new Vector2(130, 130), new Vector2(420, 680));
         spin.m_closePaneBtn = Tap(close);
 
-        var wheel = Pic(content, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 80));
+        var wheel = MapUi.Picture(content, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 80));
         // Row i's prize sits in the sector centred 45 * (i + 1) degrees counter-clockwise from the needle at rest.
         for (int i = 0; i < 8; i++)
         {
             float a = (45f * (i + 1) + 90f) * MathF.PI / 180f;
-            Pic(wheel.transform, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
+            MapUi.Picture(wheel.transform, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
         }
-        var light = Pic(content, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 80));
+        var light = MapUi.Picture(content, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 80));
         light.color = new Color(1f, 0.9f, 0.4f, 0.35f);
         light.sceneObject.SetActive(false);
         spin.m_spinLightEffect = light.sceneObject;
-        var rotate = Pic(content, "Rotate", "fx-glow", new Vector2(300, 300), new Vector2(0, 80));
+        var rotate = MapUi.Picture(content, "Rotate", "fx-glow", new Vector2(300, 300), new Vector2(0, 80));
         rotate.sceneObject.SetActive(false);
         spin.rotate_Movie = rotate.sceneObject;
         // The needle turns about the wheel's hub: its root sits there, the picture reaches up from it.
         var needle = Ui.Create("Needle", content, new Vector2(10, 10), anchoredPosition: new Vector2(0, 80));
-        Pic(needle, "Picture", "spin-needle", new Vector2(120, 240), new Vector2(0, 70));
+        MapUi.Picture(needle, "Picture", "spin-needle", new Vector2(120, 240), new Vector2(0, 70));
         spin.m_jiantou = needle.sceneObject;
 
         var at = new Vector2(0, -520);
         var size = new Vector2(520, 160);
-        var time = Btn(content, "TimeView", "btn-grey", "", at, size);
+        var time = MapUi.ButtonFace(content, "TimeView", "btn-grey", "", at, size);
         spin.m_btnTimeText = time.GetComponentInChildren<Text>();
-        var watch = Btn(content, "Watch", "btn-blue", "Watch", at, size);
-        Tap(watch);
-        var loading = Btn(content, "Loading", "btn-grey", "Loading...", at, size);
-        var go = Btn(content, "Spin", "btn-green", "Spin", at, size);
-        Tap(go);
+        var watch = MapUi.LabelledButton(content, "Watch", "btn-blue", "Watch", at, size, () => { });
+        var loading = MapUi.ButtonFace(content, "Loading", "btn-grey", "Loading...", at, size);
+        var go = MapUi.LabelledButton(content, "Spin", "btn-green", "Spin", at, size, () => { });
         spin.m_stateBtnList = new() { time.sceneObject, watch.sceneObject, loading.sceneObject, go.sceneObject };
         for (int i = 1; i < 4; i++) spin.m_stateBtnList[i].SetActive(false);
         panel.sceneObject.SetActive(false);
@@ -158,10 +138,10 @@ public static class MetaFeatureTemplates
         var canvas = fx.sceneObject.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = SpinUI.PanelLayer + 2;
-        var fall = Pic(fx, "awardEndEffectFall", "fx-glow", new Vector2(260, 260));
+        var fall = MapUi.Picture(fx, "awardEndEffectFall", "fx-glow", new Vector2(260, 260));
         fall.color = new Color(1f, 0.9f, 0.4f, 0.8f);
         var item = Ui.Create("awardEndEffectItem", fx, new Vector2(140, 140), anchoredPosition: new Vector2(0, 180));
-        spin.m_endEffectImage = Pic(item, "Icon", "coin", new Vector2(140, 140));
+        spin.m_endEffectImage = MapUi.Picture(item, "Icon", "coin", new Vector2(140, 140));
         spin.m_awardEndEffect = fx.sceneObject;
         spin.awardEndEffectItem = item.sceneObject;
         spin.awardEndEffectFall = fall.sceneObject;
@@ -175,18 +155,18 @@ public static class MetaFeatureTemplates
         spin.m_awardPanel = award.sceneObject;
         var go = Ui.Create("Award", content, new Vector2(600, 600), anchoredPosition: new Vector2(0, 150));
         spin.m_awardGo = go.sceneObject;
-        Pic(go, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
+        MapUi.Picture(go, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
         // One picture per row of the table, in row order; the drawn row's alone shows.
         var awardRoot = Ui.Create("Awards", go, new Vector2(260, 260), anchoredPosition: new Vector2(0, 30));
-        for (int i = 0; i < 8; i++) Pic(awardRoot, "Award" + i, SectorSprites[i], new Vector2(260, 260)).sceneObject.SetActive(false);
+        for (int i = 0; i < 8; i++) MapUi.Picture(awardRoot, "Award" + i, SectorSprites[i], new Vector2(260, 260)).sceneObject.SetActive(false);
         spin.m_awardRoot = awardRoot;
-        spin.m_awardIcon = Pic(go, "Icon", "coin", new Vector2(80, 80), new Vector2(-70, -170));
+        spin.m_awardIcon = MapUi.Picture(go, "Icon", "coin", new Vector2(80, 80), new Vector2(-70, -170));
         spin.m_countText = MapUi.Label("Count", go, new Vector2(200, 90), new Vector2(50, -170), "", 64, Brown);
         spin.m_countText.color = Color.white;
-        spin.m_claimBtn = Tap(Btn(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150)));
-        spin.m_wathcBtn = Tap(Btn(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150)));
+        spin.m_claimBtn = MapUi.LabelledButton(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150), () => { });
+        spin.m_wathcBtn = MapUi.LabelledButton(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150), () => { });
         // A ring about the prize; the award view starts with it hidden.
-        var ring = Pic(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
+        var ring = MapUi.Picture(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
         spin.scaleIcon = ring.sceneObject;
         award.sceneObject.SetActive(false);
     }
@@ -196,7 +176,7 @@ public static class MetaFeatureTemplates
         {
             var rt = Root(root, new Vector2(180, 200));
             var node = root.AddComponent<FreeCoinsNode>();
-            var icon = Pic(rt, "Icon", "free-coins", new Vector2(160, 160), new Vector2(0, 20));
+            var icon = MapUi.Picture(rt, "Icon", "free-coins", new Vector2(160, 160), new Vector2(0, 20));
             Tap(icon, node.OnButtonFreeCoins);
             MapUi.Label("Label", rt, new Vector2(200, 50), new Vector2(0, -70), "Free", 38, Brown);
         }, static () => new RectTransform());
@@ -227,24 +207,23 @@ public static class MetaFeatureTemplates
             b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));
 
             var chest = Ui.Create("PropPanel", b.Panel, new Vector2(940, 1240));
-            var bg = Pic(chest, "Dim", "popup-bg", new Vector2(940, 1240));
+            var bg = MapUi.Picture(chest, "Dim", "popup-bg", new Vector2(940, 1240));
             bg.raycastTarget = true;
             p.PropPanel = chest.sceneObject;
-            var boxBg = Pic(chest, "BoxBg", "fx-glow", new Vector2(700, 700), new Vector2(0, 150));
+            var boxBg = MapUi.Picture(chest, "BoxBg", "fx-glow", new Vector2(700, 700), new Vector2(0, 150));
             p.boxBg = boxBg.sceneObject;
-            p.boxIdle = Pic(chest, "BoxIdle", "chest-closed", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
-            p.boxOpen = Pic(chest, "BoxOpen", "chest-open", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
-            p.iconSprite = Pic(chest, "Item", "SuperAim", new Vector2(160, 160), new Vector2(0, 200));
+            p.boxIdle = MapUi.Picture(chest, "BoxIdle", "chest-closed", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.boxOpen = MapUi.Picture(chest, "BoxOpen", "chest-open", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.iconSprite = MapUi.Picture(chest, "Item", "SuperAim", new Vector2(160, 160), new Vector2(0, 200));
             p.propText = MapUi.Label("Count", chest, new Vector2(200, 80), new Vector2(110, 110), "", 56, Brown);
             var buttons = Ui.Create("Buttons", chest, new Vector2(900, 200), anchoredPosition: new Vector2(0, -380));
             p.brnRoot = buttons.sceneObject;
-            Tap(Btn(buttons, "Claim", "btn-green", "Claim", new Vector2(-220, 0), new Vector2(400, 150)), () => p.OnClaimBtn());
-            var dbl = Btn(buttons, "Double", "btn-blue", "x2", new Vector2(220, 0), new Vector2(400, 150));
-            Tap(dbl, () => p.OnDoubleBtnClick());
+            MapUi.LabelledButton(buttons, "Claim", "btn-green", "Claim", new Vector2(-220, 0), new Vector2(400, 150), () => p.OnClaimBtn());
+            var dbl = MapUi.LabelledButton(buttons, "Double", "btn-blue", "x2", new Vector2(220, 0), new Vector2(400, 150), () => p.OnDoubleBtnClick());
             p.DoubleBtn = dbl.sceneObject;
             foreach (var id in new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" })
             {
-                var icon = Pic(chest, id, id, new Vector2(10, 10));
+                var icon = MapUi.Picture(chest, id, id, new Vector2(10, 10));
                 icon.sceneObject.SetActive(false);
                 p.iconList.Add(icon.sceneObject);
             }

@@ -41,12 +41,17 @@ public sealed class BuyBoostersPopup : Popup, IBuyBoostersPopup
         if (boosterPriceText != null) boosterPriceText.text = GetBoosterCost(type).ToString(CultureInfo.InvariantCulture);
     }
 
-    static string Description(PurchasableBoosterBubbleType type) => type switch
+    /// <summary>
+    /// The line under the picture. It names the booster the popup sells, as its picture and the
+    /// booster bar show it: the names first written here (a bomb, an arrow, a music box, lightning)
+    /// were another game's pictures and called the aiming sight a bomb.
+    /// </summary>
+    public static string Description(PurchasableBoosterBubbleType type) => type switch
     {
-        PurchasableBoosterBubbleType.SuperAim => "Get one Bomb",
-        PurchasableBoosterBubbleType.RainbowBubble => "Get one Arrow",
-        PurchasableBoosterBubbleType.HorizontalBomb => "Get one Music box",
-        _ => "Get one Lightning",
+        PurchasableBoosterBubbleType.SuperAim => "Get one Super Aim",
+        PurchasableBoosterBubbleType.RainbowBubble => "Get one Rainbow Bubble",
+        PurchasableBoosterBubbleType.HorizontalBomb => "Get one Horizontal Bomb",
+        _ => "Get one Circle Bomb",
     };
 
     public int GetBoosterCost(PurchasableBoosterBubbleType type) => type switch

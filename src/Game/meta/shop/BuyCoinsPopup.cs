@@ -136,7 +136,7 @@ public class BuyCoinsPopup : Popup
         var map = SceneObject.Find(LevelScreen.ObjectName);
         if (!NetWorkTool.HaveNetWork() && map != null)
         {
-            map.GetComponent<LevelScreen>()?.OpenPopup<Popup>(CutOffNetPop.Path);
+            map.GetComponent<LevelScreen>()?.OpenCutOffNet();
             return false;
         }
         if (SubscribeTool.GoogleLogin()) return true;

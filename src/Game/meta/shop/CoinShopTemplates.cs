@@ -162,6 +162,9 @@ public static class CoinShopTemplates
         bar.raycastTarget = false;
         var coin = Icon(root, "coin", new Vector2(-130, 0), 96);
         var text = MapUi.Label("Count", root, new Vector2(200, 70), new Vector2(30, 2), "", 46, Brown);
+        // A balance of up to ten digits (the counter holds an int) shrinks into the bar rather than spilling out of it.
+        text.bestFit = true;
+        text.minFontSize = 20f;
         var w = root.sceneObject.AddComponent<BuyCoinsWidget>();
         w.numCoinsText = text;
         w.coinItem = coin.sceneObject;

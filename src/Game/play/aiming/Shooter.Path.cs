@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Platform;
 
 namespace Orbwright;
 
@@ -24,8 +23,8 @@ public partial class Shooter
         if (top < topHeight) topHeight = top;
 
         float halfCell = m_curSize.X / 2f;
-        leftEdge = ScreenToWorld(Vector2.Zero) + new Vector3(halfCell, 0f, 0f);
-        rightEdge = ScreenToWorld(new Vector2(Screen.width, 0f)) - new Vector3(halfCell, 0f, 0f);
+        leftEdge = ViewportToWorld(Vector2.Zero) + new Vector3(halfCell, 0f, 0f);
+        rightEdge = ViewportToWorld(new Vector2(1f, 0f)) - new Vector3(halfCell, 0f, 0f);
 
         var dir2 = shootDir.Length() > 1e-5f ? Vector2.Normalize(shootDir) : Vector2.Zero;
         var dir = new Vector3(dir2, 0f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Platform;
 using Engine.Tweens;
 
 namespace Orbwright;
@@ -266,14 +265,8 @@ public partial class Shooter : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => ScreenToWorld(screen);
 
-    Vector3 ScreenToWorld(Vector2 screen)
-    {
-        if (Engine.Graphics.Camera.main is { } cam)
-        {
-            var w = cam.ScreenToWorldPoint(screen);
-            return new Vector3(w.X, w.Y, 0f);
-        }
-        float unitsPerPixel = Screen.height > 0 ? 2f * OrthographicSize / Screen.height : 0f;
-        return new Vector3((screen.X - Screen.width / 2f) * unitsPerPixel, (screen.Y - Screen.height / 2f) * unitsPerPixel, 0f);
-    }
+    Vector3 ScreenToWorld(Vector2 screen) => WorldView.ScreenToWorld(screen, Engine.Graphics.Camera.main, OrthographicSize);
+
+    /// <summary>The world point at a share of the view: the game's column, whose sides are the walls.</summary>
+    Vector3 ViewportToWorld(Vector2 share) => WorldView.ViewportToWorld(share, Engine.Graphics.Camera.main, OrthographicSize);
 }

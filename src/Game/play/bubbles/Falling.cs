@@ -76,7 +76,7 @@ public class Falling : Behaviour
             spriteRenderer.sortingLayerName = FallLayer;
         }
         fallBottomPos = screen != null
-            ? screen.ScreenToWorldPoint(new Vector2(0f, BottomShare * Engine.Platform.Screen.height)).Y
+            ? screen.ViewportToWorldPoint(new Vector2(0f, BottomShare)).Y
             : transform.position.Y - 5f;
         var p = transform.position;
         float duration = GameRandom.Range(0.4f, 0.65f);

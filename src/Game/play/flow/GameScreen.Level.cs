@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Graphics;
-using Engine.Platform;
 using Engine.Routines;
 using Engine.Time;
 using Engine.Tweens;
@@ -118,9 +117,9 @@ public partial class GameScreen
         inGameBoostersWidget?.Initialize(GameConfig, info);
     }
 
-    /// <summary>The camera's half-height that fits the board's width plus 2 % across the screen.</summary>
-    public static float FitOrthographicSize(float boardWidth, int pixelWidth, int pixelHeight) =>
-        boardWidth * 1.02f * ((float)pixelHeight / Math.Max(1, pixelWidth)) * 0.5f;
+    /// <summary>The camera's half-height that fits the board's width plus 2 % across the view (the game's column, in pixels).</summary>
+    public static float FitOrthographicSize(float boardWidth, float pixelWidth, float pixelHeight) =>
+        boardWidth * 1.02f * (pixelHeight / MathF.Max(1f, pixelWidth)) * 0.5f;
 
     /// <summary>Lays every cell out, fits the camera to the board's width and fills the board from the asset.</summary>
     public void CreateLevel()
@@ -145,8 +144,8 @@ public partial class GameScreen
         totalHeight = b * (h * board.Tiles.Count);
 
         var cam = View;
-        if (cam != null) cam.orthographicSize = FitOrthographicSize(totalWidth, cam.pixelWidth, cam.pixelHeight);
-        float yMid = ScreenToWorldPoint(new Vector2(0f, (cam?.pixelHeight ?? Screen.height) * 0.5f)).Y;
+        if (cam != null) cam.orthographicSize = FitOrthographicSize(totalWidth, cam.pixelRect.width, cam.pixelRect.height);
+        float yMid = ViewportToWorldPoint(new Vector2(0f, 0.5f)).Y;
         var shift = new Vector2(-totalWidth / 2f + w / 2f, yMid + totalHeight);
         foreach (var row in tilePositions)
             for (int c = 0; c < row.Count; c++) row[c] += shift;

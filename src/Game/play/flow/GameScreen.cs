@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Platform;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -144,17 +143,10 @@ public partial class GameScreen : BaseScreen
     public float OrthographicSize => View?.orthographicSize ?? GameplayConstants.designOrthographicSize;
 
     /// <summary>The world point under a screen point (pixels, origin bottom left).</summary>
-    public Vector3 ScreenToWorldPoint(Vector2 screen)
-    {
-        if (View is { } cam)
-        {
-            var w = cam.ScreenToWorldPoint(screen);
-            return new Vector3(w.X, w.Y, 0f);
-        }
-        float h = Screen.height > 0 ? Screen.height : 1;
-        float unit = 2f * OrthographicSize / h;
-        return new Vector3((screen.X - Screen.width / 2f) * unit, (screen.Y - h / 2f) * unit, 0f);
-    }
+    public Vector3 ScreenToWorldPoint(Vector2 screen) => WorldView.ScreenToWorld(screen, View, OrthographicSize);
+
+    /// <summary>The world point at a share of the view (0, 0 its bottom-left; 1, 1 its top-right), which is the game's column and not the window.</summary>
+    public Vector3 ViewportToWorldPoint(Vector2 share) => WorldView.ViewportToWorld(share, View, OrthographicSize);
 
     /// <summary>The top line's y minus 0.15: the highest a shot can reach.</summary>
     public float GetTop() => (topLine != null ? topLine.transform.position.Y : OrthographicSize) - 0.15f;

@@ -66,6 +66,8 @@ public static class GameScreenScene
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
         cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
+        // In a wide window the level is seen in the game's column, as the UI is, not stretched to the window.
+        cam.maxAspect = WorldView.ColumnAspect;
         camObject.transform.position = new Vector3(0f, 0f, -10f);
         var sky = new SceneObject("Background");
         sky.transform.SetParent(camObject.transform, keepWorld: false);

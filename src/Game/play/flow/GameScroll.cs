@@ -18,7 +18,9 @@ public class GameScroll : Behaviour
     public static float scrolled_height;
 
     const string ScrolledHeightKey = "scrolled_height";
-    const float ShortWait = 0.6f, LongWait = 1.2f, MoveTime = 0.1f, GhostDelay = 0.1f, TopShare = 0.88f;
+    const float ShortWait = 0.6f, LongWait = 1.2f, MoveTime = 0.1f, GhostDelay = 0.1f;
+    /// <summary>Where row 0 lies once the board is pinned, as a share of the view's height from its bottom.</summary>
+    public const float TopShare = 0.88f;
 
     public GameScreen? gameScreen;
     public int prevLevelGround;
@@ -44,6 +46,25 @@ public class GameScroll : Behaviour
         Prefs.SetFloat(ScrolledHeightKey, 0f);
         scrolled_height = 0f;
         m_lockHeight = lockHeigh;
+        // A board that never scrolls is set at once where the others end up pinned. Left where it
+        // was laid out, lowest row at the middle, a tall one would keep its top rows (and on a paint
+        // level the picture among them) under the top bar for the whole level.
+        if (lockHeigh) PlaceAtTop();
+    }
+
+    /// <summary>Moves the board, its cell positions, its scroll and its top line at once so that row 0 lies at the top position.</summary>
+    void PlaceAtTop()
+    {
+        if (tilePositions is not { Count: > 0 } || tilePositions[0].Count == 0 || level == null) return;
+        float delta = GetTopPos().Y - tilePositions[0][0].Y;
+        ShiftPositions(delta);
+        scrolled_height += delta;
+        Prefs.SetFloat(ScrolledHeightKey, scrolled_height);
+        var up = new Vector3(0f, delta, 0f);
+        foreach (var row in level.Tiles)
+            foreach (var b in row)
+                if (b != null && b) b.transform.position += up;
+        if (topLine != null) topLine.transform.position += up;
     }
 
     /// <summary>Scrolling allowed again after a restart.</summary>
@@ -130,12 +151,12 @@ public class GameScroll : Behaviour
         }
     }
 
-    /// <summary>The world point at 88 % of the screen's height; row 0 lies there once pinned.</summary>
+    /// <summary>The world point at 88 % of the view's height; row 0 lies there once pinned.</summary>
     public Vector3 GetTopPos()
     {
         var screen = gameScreen;
         if (screen == null) return new Vector3(0f, float.MinValue, 0f);
-        return screen.ScreenToWorldPoint(new Vector2(0f, TopShare * Engine.Platform.Screen.height));
+        return screen.ViewportToWorldPoint(new Vector2(0f, TopShare));
     }
 
     /// <summary>Pins row 0 at the top position; the lock is released when the top line has moved.</summary>

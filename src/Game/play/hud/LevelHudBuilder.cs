@@ -34,13 +34,16 @@ public static class LevelHudBuilder
         top.color = new Color(0.55f, 0.75f, 1f, 1f);
         top.raycastTarget = false;
 
-        var score = BuildScoreWidget(top.transform);
+        // The goals, or the bubble counter on a level without goals, right of the score bar; on a
+        // paint level the picture's progress stands there in place of both.
+        var goalPart = Ui.Create("Top", top.transform, new Vector2(1040f, TopBarHeight));
+        var score = BuildScoreWidget(top.transform, goalPart);
         gameUi.ScoreWidget = score;
 
-        var goalsRt = Ui.Create("LevelGoals", top.transform, new Vector2(420f, TopBarHeight - 6f), anchoredPosition: new Vector2(290f, 0f));
+        var goalsRt = Ui.Create("LevelGoals", goalPart, new Vector2(420f, TopBarHeight - 6f), anchoredPosition: new Vector2(290f, 0f));
         var goals = goalsRt.sceneObject.AddComponent<LevelGoalsWidget>();
         GoalWidgetTemplates.Wire(goals);
-        gameUi.PaintColorWidget = PaintProgressBuilder.Build(top.transform, goalsRt.sceneObject);
+        gameUi.PaintColorWidget = PaintProgressBuilder.Build(top.transform, goalPart.sceneObject);
 
         var textCanvas = Ui.CreateCanvas("ScoreTextCanvas", ScoreTextCanvasOrder);
         if (parent != null) textCanvas.transform.SetParent(parent, keepWorld: false);
@@ -54,7 +57,7 @@ public static class LevelHudBuilder
         return new LevelHud(canvas, gameUi, score, goals, textCanvas, texts);
     }
 
-    static ScoreWidget BuildScoreWidget(Transform parent)
+    static ScoreWidget BuildScoreWidget(Transform parent, RectTransform goalPart)
     {
         var rt = Ui.Create("ScoreWidget", parent, new Vector2(600f, 180f), anchoredPosition: new Vector2(-190f, 0f));
         var w = rt.sceneObject.AddComponent<ScoreWidget>();
@@ -74,7 +77,7 @@ public static class LevelHudBuilder
         (w.star2Image, w.star2Particles) = BuildStar(back.transform, 2);
         (w.star3Image, w.star3Particles) = BuildStar(back.transform, 3);
 
-        var counter = Ui.Create("BubbleCounter", parent, new Vector2(260f, 110f), anchoredPosition: new Vector2(330f, 0f));
+        var counter = Ui.Create("BubbleCounter", goalPart, new Vector2(260f, 110f), anchoredPosition: new Vector2(330f, 0f));
         var icon = Ui.Add<Image>("Icon", counter, new Vector2(86f, 86f), anchoredPosition: new Vector2(-70f, 0f));
         icon.sprite = "ColourBubble";
         var label = Ui.Add<Text>("BubbleNum", counter, new Vector2(170f, 70f), anchoredPosition: new Vector2(50f, 0f));

@@ -33,15 +33,19 @@ public static class LevelPopupTemplates
             root.AddComponent<Image>().sprite = "coin";
         }, static () => new RectTransform());
 
+    /// <summary>Height of the start popup's goal panel from the panel's centre: its line at 80, its goals at -30.</summary>
+    public const float StartGoalY = 20f;
+
     static void StartGame() =>
         PopupBuilder<StartGamePopup>.Register(StartGamePopup.Path, new Vector2(920, 1120), b =>
         {
             var p = b.Popup;
             p.levelText = b.Title("Level");
             (p.star1Image, p.star2Image, p.star3Image) = Stars(b, 300, "star-empty");
-            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "", "ColourBubble");
-            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "or collect", "ColourBubble");
-            p.paintColor = Panel(b, "Paint the picture!", "", "PaintRed");
+            // The goal's line clears the side stars, whose bottoms come down to 165.
+            p.m_CollectGemsGameObj = Panel(b, "Reach the goals and win!", "", "ColourBubble", StartGoalY);
+            p.m_ClearAllGameObj = Panel(b, "Clear every bubble!", "or collect", "ColourBubble", StartGoalY);
+            p.paintColor = Panel(b, "Paint the picture!", "", "PaintRed", StartGoalY);
             b.Label("Shots", new Vector2(-170, -170), 50f, width: 300f);
             p.numBubblesText = b.Label("0", new Vector2(130, -170), 72f, new Color(0.9f, 0.45f, 0.05f), 300f);
             b.Button("btn-green", "Play", new Vector2(0, -380), x => x.OnPlayButtonPressed(), new Vector2(520, 170));

@@ -44,9 +44,7 @@ public sealed class SaveFailureNoticeTests : FoundationTest
     public void The_player_is_told_once_where_progress_is_not_being_saved_and_again_after_it_worked_and_failed_anew()
     {
         DialogPopup.RegisterTemplate();
-        var keeper = new SceneObject("Globals");
-        keeper.KeepOnLoad();
-        keeper.AddComponent<SaveFailureNotice>();
+        StartupScene.BuildGlobals();
         NewScreen();
         Directory.CreateDirectory(Blocker);
 

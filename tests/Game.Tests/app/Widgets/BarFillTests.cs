@@ -76,7 +76,7 @@ public sealed class BarFillTests : HostedTest
         Assert.Equal(512f, scoreBar, 1);
         Assert.Equal(512f * share, score, 1);
         var (painted, paintBar) = Drawn(hud.Canvas, g => ReferenceEquals(g, paint.bar));
-        Assert.Equal(292f, paintBar, 1);
-        Assert.Equal(292f * share, painted, 1);
+        Assert.Equal(192f, paintBar, 1);
+        Assert.Equal(192f * share, painted, 1);
     }
 }

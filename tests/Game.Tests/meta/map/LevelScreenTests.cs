@@ -21,6 +21,20 @@ public sealed class LevelScreenTests : MapTest, IEventListener<CoinParticlesEven
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(5000)]
+    [InlineData(int.MaxValue)]
+    public void The_map_s_coin_counter_shows_any_balance_it_can_hold_inside_its_bar(int coins)
+    {
+        CoinShopTemplates.RegisterAll();
+        Engine.Storage.Prefs.SetInt("num_coins", coins);
+        OpenMap(20);
+        var counter = SceneObject.FindFirstOfType<BuyCoinsWidget>()!.numCoinsText!;
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text);
+        Assert.False(counter.IsOverflowing, $"\"{counter.text}\" needs {counter.Layout.Width:0} in a box of {counter.rectTransform.size.X:0}");
+    }
+
+    [Theory]
     [InlineData(5, true, true)]
     [InlineData(4, true, false)]
     [InlineData(3, false, false)]

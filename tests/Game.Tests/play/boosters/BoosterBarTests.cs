@@ -92,6 +92,25 @@ public class BoosterBarTests : PlayTest
         Assert.False(On(b.amountImage));
     }
 
+    [Theory]
+    [InlineData(PurchasableBoosterBubbleType.SuperAim, "Get one Super Aim")]
+    [InlineData(PurchasableBoosterBubbleType.RainbowBubble, "Get one Rainbow Bubble")]
+    [InlineData(PurchasableBoosterBubbleType.HorizontalBomb, "Get one Horizontal Bomb")]
+    [InlineData(PurchasableBoosterBubbleType.CircleBomb, "Get one Circle Bomb")]
+    public void With_none_left_a_button_opens_the_shop_for_its_own_booster_by_picture_and_name(PurchasableBoosterBubbleType type, string description)
+    {
+        CoinShopTemplates.RegisterAll();
+        Prefs.SetInt(InGameBoosterButton.CountKey(type), 0);
+        var scene = Scene(levelNumber: 40);
+        var b = Button(scene, type);
+        b.OnButtonPressed();
+        Assert.True(Host.RunUntil(() => scene.Screen.CurrentPopups.Count > 0, 1f), "the booster shop never opened");
+        var popup = scene.Screen.CurrentPopups.Peek().GetComponent<BuyBoostersPopup>()!;
+        Assert.Equal(type, popup.boosterBubbleType);
+        Assert.Equal(b.boosterImage!.sprite, popup.boosterImage!.sprite);
+        Assert.Equal(description, popup.boosterDescriptionText!.text);
+    }
+
     [Fact]
     public void A_press_during_the_end_of_level_bonus_does_nothing()
     {

@@ -86,11 +86,8 @@ public class LevelFlowTests : LevelSceneTest
     [Fact]
     public void A_level_that_fails_while_the_loading_screen_brings_it_up_still_leads_back_to_the_map()
     {
-        var globals = new SceneObject("Globals") { tag = Globals.Tag };
-        globals.KeepOnLoad();
-        var g = globals.AddComponent<Globals>();
-        // The loading screen as the boot builds it, under the boot's globals.
-        g._loadingUI = StartupScene.BuildLoading(globals.transform);
+        // The boot's globals with its loading screen, as the boot builds them.
+        var g = StartupScene.BuildGlobals();
         int mapLoads = 0;
         Engine.Scenes.GameScenes.Register(GameScreen.SceneName, () => GameScreenScene.Build());
         Engine.Scenes.GameScenes.Register(GameScreen.MapSceneName, () => mapLoads++);

@@ -182,6 +182,40 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         Assert.Equal(new[] { (icon, amount) }, GoalsShown(shown));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(73)]
+    public void The_start_popup_s_goal_line_and_goals_clear_the_stars_and_the_shots_line(int number)
+    {
+        var start = StartPopup(number);
+        start.OnLoadLevelDataComplete(FileUtilsLoad(number));
+        Host.Tick();
+        var panel = new[] { start.m_CollectGemsGameObj!, start.m_ClearAllGameObj!, start.paintColor! }.Single(p => p.activeSelf);
+        var parts = panel.GetComponentsInChildren<Engine.UI.Graphic>().Where(g => g.sceneObject.activeInHierarchy).ToList();
+        Assert.Contains(parts, g => g.name == "Icon");
+        var stars = new[] { start.star1Image!, start.star2Image!, start.star3Image! }.Select(s => s.rectTransform.WorldRect);
+        var shots = Inked(start.numBubblesText!);
+        foreach (var g in parts)
+        {
+            var r = Inked(g);
+            foreach (var star in stars) Assert.False(Overlap(r, star), $"{g.name} {r} lies over a star {star}");
+            Assert.False(Overlap(r, shots), $"{g.name} {r} lies over the shots line {shots}");
+        }
+    }
+
+    /// <summary>What a graphic covers: an image its rectangle, a centred text the block its lines take.</summary>
+    static Engine.Mathx.Rect Inked(Engine.UI.Graphic g)
+    {
+        var r = g.rectTransform.WorldRect;
+        if (g is not Engine.UI.Text t) return r;
+        float k = t.rectTransform.lossyScale.Y;
+        float w = MathF.Min(r.width, t.preferredWidth * k), h = MathF.Min(r.height, t.preferredHeight * k);
+        return new Engine.Mathx.Rect(r.center.X - w / 2f, r.center.Y - h / 2f, w, h);
+    }
+
+    static bool Overlap(Engine.Mathx.Rect a, Engine.Mathx.Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
     static LevelInfo FileUtilsLoad(int number)
     {
         LevelInfo? level = null;
