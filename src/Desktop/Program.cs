@@ -8,7 +8,8 @@ namespace Desktop;
 /// The game's executable. Options: <c>--data-dir DIR</c> (where settings and the log go),
 /// <c>--frames N --screenshot PATH</c> (run N frames, save a PNG of the window and exit; for tests),
 /// <c>--script FILE</c> (timed pointer actions and screenshots, see <see cref="Engine.Backend.Window.InputScript"/>),
-/// <c>--seconds S</c> and <c>--stats</c> (run S seconds, printing frame counters; for benchmarks), <c>--no-audio</c>. Exit status: 0 after a normal run, 1 when the game stopped on a fault, 2 for
+/// <c>--seconds S</c> and <c>--stats</c> (run S seconds, printing frame counters; for benchmarks),
+/// <c>--check-frames</c> (every frame drawn is compared with the same frame drawn plainly; for tests), <c>--no-audio</c>. Exit status: 0 after a normal run, 1 when the game stopped on a fault, 2 for
 /// a bad option, 3 when the data folder cannot be created or written.
 /// </summary>
 public static class Program

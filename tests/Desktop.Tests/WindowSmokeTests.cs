@@ -126,13 +126,59 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 16.5 shot {Shot("drop3")}
                 16.8 quit
                 """);
-            Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000");
+            Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000", "--check-frames");
+            AssertFramesDrawnPlainly(dir, atLeast: 200);
             var before = Read(Shot("before"));
             Assert.True(BubblesBelowTheBoard(before) < 100, $"Bubbles below the board before the cutting shot: {BubblesBelowTheBoard(before)} pixels; did the first shot go astray?");
             var counts = new[] { "drop1", "drop2", "drop3" }.Select(n => BubblesBelowTheBoard(Read(Shot(n)))).ToArray();
             Assert.True(counts.Max() >= 300, $"No island falling below the board in the shots taken mid-drop: {string.Join(", ", counts)} bubble pixels.");
         }
         finally { Remove(dir); }
+    }
+
+    [WindowFact]
+    public void The_map_scrolled_back_and_forth_shows_every_frame_as_drawn_plainly()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // Level 300 reached: the map opens far up, under the day's offer, which is closed first.
+            // Then six drags down and up, each let go at speed so the map glides on.
+            var stars = string.Join(", ", Enumerable.Range(1, 299).Select(l => $"[\"i\", \"level_stars_{l}\", \"{1 + l % 3}\"]"));
+            File.WriteAllText(Path.Combine(dir, "settings.json"), $$"""{"version": 1, "entries": [["i", "next_level", "300"], {{stars}}]}""");
+            var script = new System.Text.StringBuilder("3.2 press 456 216\n3.3 release 456 216\n");
+            for (int k = 0; k < 6; k++)
+            {
+                float t = 4.5f + k;
+                int from = k % 2 == 0 ? 250 : 850, to = k % 2 == 0 ? 850 : 250;
+                script.Append(System.Globalization.CultureInfo.InvariantCulture, $"{t:0.00} press 270 {from}\n");
+                for (int i = 1; i <= 10; i++)
+                    script.Append(System.Globalization.CultureInfo.InvariantCulture, $"{t + i * 0.03f:0.00} move 270 {from + (to - from) * i / 10}\n");
+                script.Append(System.Globalization.CultureInfo.InvariantCulture, $"{t + 0.33f:0.00} release 270 {to}\n");
+            }
+            script.Append("11.0 quit\n");
+            File.WriteAllText(Path.Combine(dir, "script.txt"), script.ToString());
+            Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000", "--check-frames");
+            AssertFramesDrawnPlainly(dir, atLeast: 150);
+        }
+        finally { Remove(dir); }
+    }
+
+    /// <summary>
+    /// With <c>--check-frames</c> the window compared every frame it drew with the same frame drawn
+    /// the plain way: the presenter's shortcuts (frames not drawn, boxes drawn over the last frame,
+    /// batches gathered out of order) must not have changed a pixel.
+    /// </summary>
+    static void AssertFramesDrawnPlainly(string dir, int atLeast)
+    {
+        var log = File.ReadAllText(Path.Combine(dir, "orbwright.log"));
+        var summary = System.Text.RegularExpressions.Regex.Match(log, @"Frame check: (\d+) frames compared with the same frames drawn plainly, (\d+) differed");
+        Assert.True(summary.Success, "The window did not report its frame check; did it close normally?");
+        int compared = int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int differed = int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var where = string.Join("\n", log.Split('\n').Where(l => l.Contains("Frame check: frame", StringComparison.Ordinal)));
+        Assert.True(differed == 0, $"{differed} of {compared} frames differ from the same frames drawn plainly:\n{where}");
+        Assert.True(compared >= atLeast, $"Only {compared} frames were drawn and compared.");
     }
 
     [WindowFact]

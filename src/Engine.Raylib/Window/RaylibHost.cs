@@ -57,6 +57,8 @@ public sealed class RaylibHost : IDisposable
     public int FramesAllocating { get; private set; }
     /// <summary>Milliseconds of each recent frame's update and draw (benchmarks read it).</summary>
     public FrameTimeHistory FrameTimes { get; } = new();
+    /// <summary>The comparison of every frame drawn with the plain drawing, with <see cref="WindowOptions.CheckFrames"/>.</summary>
+    public FrameCheck? Check => _presenter?.Check;
     /// <summary>How the last frame reached the window.</summary>
     public PresentKind LastPresent => _presenter?.LastKind ?? PresentKind.Skipped;
 
@@ -84,7 +86,7 @@ public sealed class RaylibHost : IDisposable
         AudioOutput.Current = _audio;
         _world = new WorldDrawer(_sheet);
         _ui = new UiDrawer(_sheet, _font);
-        _presenter = new FramePresenter(_font);
+        _presenter = new FramePresenter(_font) { Check = _options.CheckFrames ? new FrameCheck() : null };
         Loop.Draw = DrawFrame;
         buildScene();
     }
@@ -147,6 +149,7 @@ public sealed class RaylibHost : IDisposable
             if (ms > 0) Thread.Sleep(ms);
         }
         Loop.Quit();
+        if (_presenter?.Check is { } check) Log.Info(check.Summary());
         return 0;
     }
 

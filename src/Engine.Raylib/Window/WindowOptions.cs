@@ -19,10 +19,12 @@ public sealed record WindowOptions
     public bool Uncapped { get; init; }
     /// <summary>Counter lines on standard output for the whole-program benchmark: one after the first frame, then one a second.</summary>
     public bool Stats { get; init; }
+    /// <summary>Every frame drawn is also drawn the plain way and the two compared, from <c>--check-frames</c> (tests; see <see cref="Rendering.Frame.FrameCheck"/>).</summary>
+    public bool CheckFrames { get; init; }
     /// <summary>Where the painted atlas and the font are kept between runs; null makes them afresh every time.</summary>
     public string? CacheFolder { get; init; } = Art.Cache.CacheFolder.Path;
 
-    /// <summary>Reads <c>--frames N</c>, <c>--seconds S</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>); other options are left to the caller.</summary>
+    /// <summary>Reads <c>--frames N</c>, <c>--seconds S</c>, <c>--screenshot PATH</c> and <c>--script FILE</c> (and <c>--no-audio</c>, <c>--stats</c>, <c>--check-frames</c>); other options are left to the caller.</summary>
     public static WindowOptions FromArgs(string[] args)
     {
         var o = new WindowOptions();
@@ -58,6 +60,9 @@ public sealed record WindowOptions
                     break;
                 case "--stats":
                     o = o with { Stats = true };
+                    break;
+                case "--check-frames":
+                    o = o with { CheckFrames = true };
                     break;
             }
         }

@@ -33,6 +33,9 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     /// <summary>True once the window's back buffer is known to keep the last frame through a swap (see <see cref="BackBufferTrust"/>).</summary>
     public bool BackBufferKept => _trust.Trusted;
 
+    /// <summary>When set, every frame presented is compared with the same frame drawn plainly (see <see cref="FrameCheck"/>).</summary>
+    public FrameCheck? Check { get; set; }
+
     /// <summary>How the last <see cref="Present"/> went (for benchmarks and tests of the window).</summary>
     public PresentKind LastKind { get; private set; }
 
@@ -92,6 +95,7 @@ public sealed class FramePresenter(FontSet font) : IDisposable
             Copy(changed, toKept: true);
             LastKind = _dirty.IsEmpty ? PresentKind.Again : PresentKind.Partial;
         }
+        Check?.Compare(_now, _playback, LastKind);
         beforeSwap?.Invoke();
         Raylib.EndDrawing();
         (_before, _now) = (_now, _before);

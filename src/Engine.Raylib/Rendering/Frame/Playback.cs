@@ -56,6 +56,23 @@ public sealed class Playback(FontSet font)
         if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
     }
 
+    /// <summary>
+    /// The whole frame the plain way, as Raylib draws it without help: cleared, then every command in
+    /// the order recorded under its own scissor. What every other way of playing must match.
+    /// </summary>
+    public void PlayPlainly(DrawList list)
+    {
+        _scissoring = false;
+        Raylib.ClearBackground(list.Background);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            Scissor(commands[i].Clip);
+            Draw(commands[i]);
+        }
+        if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
+    }
+
     void Scissor(PixelBox box)
     {
         if (box.IsEmpty)
