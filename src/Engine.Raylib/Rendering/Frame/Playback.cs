@@ -46,7 +46,7 @@ public sealed class Playback(FontSet font)
 
         _scissoring = false;
         if (!whole) Scissor(region);
-        Raylib.ClearBackground(list.Background);
+        ClearColour(list.Background);
         for (int g = 0; g < _order.GroupCount; g++)
             for (int i = _order.FirstOf(g); i >= 0; i = _order.Next(i))
             {
@@ -71,6 +71,19 @@ public sealed class Playback(FontSet font)
             Draw(commands[i]);
         }
         if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
+    }
+
+    /// <summary>
+    /// Clears the colour only. Raylib's own clear takes the depth buffer too, which nothing in 2D
+    /// reads (depth testing stays off), and on a software renderer that costs about as much again as
+    /// the colour; the pixels are the same either way.
+    /// </summary>
+    static unsafe void ClearColour(Color c)
+    {
+        if (GlLibrary.Clear == null) { Raylib.ClearBackground(c); return; }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlLibrary.Clear(GlLibrary.ColorBufferBit);
     }
 
     void Scissor(PixelBox box)
