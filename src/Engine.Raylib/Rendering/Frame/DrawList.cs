@@ -23,6 +23,12 @@ public sealed class DrawList
     public int ScreenWidth => _screen.X1;
     public int ScreenHeight => _screen.Y1;
 
+    /// <summary>
+    /// Called with its index once a command that shows over at least half the window is recorded
+    /// (the presenter may start drawing the frame then, while the rest is still being recorded).
+    /// </summary>
+    public Action<int>? Large { get; set; }
+
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
     public ReadOnlySpan<PixelBox> Boxes => _boxes.AsSpan(0, Count);
 
@@ -59,6 +65,7 @@ public sealed class DrawList
         c.Origin = origin;
         c.Rotation = rotation;
         c.Tint = tint;
+        Recorded();
     }
 
     /// <summary>A radial fill of <paramref name="amount"/> of a turn over <paramref name="box"/>, from the sprite's <paramref name="src"/>.</summary>
@@ -76,6 +83,7 @@ public sealed class DrawList
         c.Rotation = amount;
         c.Clockwise = clockwise ? 1 : 0;
         c.Tint = tint;
+        Recorded();
     }
 
     /// <summary>
@@ -97,6 +105,12 @@ public sealed class DrawList
         c.Size = size;
         c.Spacing = spacing;
         c.Tint = tint;
+        Recorded();
+    }
+
+    void Recorded()
+    {
+        if (Large != null && _boxes[Count - 1].Area * 2 >= _screen.Area) Large(Count - 1);
     }
 
     ref DrawCommand Add(PixelBox box, out bool kept)

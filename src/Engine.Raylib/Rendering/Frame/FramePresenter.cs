@@ -10,22 +10,36 @@ namespace Engine.Backend.Rendering.Frame;
 /// - a frame that differs from the last in a small part starts from a copy of the last frame, kept in
 ///   a render texture (or from the back buffer itself, where the driver is seen to keep it), and
 ///   only the boxes that changed are drawn again over it;
-/// - a frame that changed nearly everywhere is drawn whole, as before.
+/// - a frame that changed nearly everywhere is drawn whole, as before; and where a command that
+///   changed shows over half the window or more, which makes the frame whole whatever else changed,
+///   drawing starts as soon as it is recorded: a software renderer fills on threads of its own, so
+///   it fills that while the rest of the frame is still being recorded.
 /// Everything is drawn in the window's own framebuffer (a software renderer does not rasterise a
 /// texture target exactly as it does the window), and the kept copy is only ever copied pixel for
 /// pixel, so every path gives the same pixels as drawing the whole frame.
 /// </summary>
-public sealed class FramePresenter(FontSet font) : IDisposable
+public sealed class FramePresenter : IDisposable
 {
-    // Past this part of the window changed, drawing everything beats redrawing boxes and copying.
+    // Past this part of the window changed, drawing everything beats redrawing boxes and copying
+    // (the draw list reports a command as large at the same share).
     const float DirectShare = 0.5f;
 
     DrawList _now = new(), _before = new();
     readonly DirtyRegion _dirty = new();
-    readonly Playback _playback = new(font);
+    readonly Playback _playback;
     readonly BackBufferTrust _trust = new();
     RenderTexture2D _kept;
     bool _keptValid, _hasBefore;
+    // How many of this frame's commands were drawn already, once drawing started early (0: not yet).
+    int _early;
+
+    public FramePresenter(FontSet font)
+    {
+        _playback = new Playback(font);
+        // One handler for both lists, made once: they swap every frame.
+        Action<int> large = StartEarly;
+        _now.Large = _before.Large = large;
+    }
 
     /// <summary>Record the frame's commands here, after <see cref="Begin"/>.</summary>
     public DrawList List => _now;
@@ -39,7 +53,27 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     /// <summary>How the last <see cref="Present"/> went (for benchmarks and tests of the window).</summary>
     public PresentKind LastKind { get; private set; }
 
-    public void Begin(int screenWidth, int screenHeight, Color background) => _now.Begin(screenWidth, screenHeight, background);
+    public void Begin(int screenWidth, int screenHeight, Color background)
+    {
+        _now.Begin(screenWidth, screenHeight, background);
+        _early = 0;
+    }
+
+    /// <summary>
+    /// A command over half the window or more was recorded at <paramref name="index"/>: unless the last
+    /// frame had the same one there, this frame is drawn whole, so drawing it starts now.
+    /// </summary>
+    unsafe void StartEarly(int index)
+    {
+        if (_early > 0) return;
+        if (_hasBefore && _now.SameGround(_before) && index < _before.Count && DrawList.Same(_before.Commands[index], _now.Commands[index])) return;
+        Raylib.BeginDrawing();
+        _playback.Play(_now, new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight));
+        _early = _now.Count;
+        if (GlLibrary.Flush == null) return;
+        Rlgl.DrawRenderBatchActive();
+        GlLibrary.Flush();
+    }
 
     /// <summary>
     /// Shows the recorded frame if it differs from the last one or <paramref name="show"/> asks for it
@@ -48,21 +82,26 @@ public sealed class FramePresenter(FontSet font) : IDisposable
     /// </summary>
     public bool Present(bool show, Action? beforeSwap = null)
     {
-        if (_hasBefore) _dirty.Between(_before, _now);
-        else _dirty.All(_now);
-        if (_dirty.IsEmpty && !show)
-        {
-            LastKind = PresentKind.Skipped;
-            return false;
-        }
         var screen = new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight);
         int height = _now.ScreenHeight;
-        // A screenshot reads the back buffer, so it gets a frame drawn whole whatever the way.
-        bool whole = _dirty.Area >= screen.Area * DirectShare || beforeSwap != null;
-        Raylib.BeginDrawing();
+        // A frame whose drawing has started is finished whole, whatever else it holds.
+        bool whole = _early > 0;
+        if (!whole)
+        {
+            if (_hasBefore) _dirty.Between(_before, _now);
+            else _dirty.All(_now);
+            if (_dirty.IsEmpty && !show)
+            {
+                LastKind = PresentKind.Skipped;
+                return false;
+            }
+            // A screenshot reads the back buffer, so it gets a frame drawn whole whatever the way.
+            whole = _dirty.Area >= screen.Area * DirectShare || beforeSwap != null;
+            Raylib.BeginDrawing();
+        }
         if (whole)
         {
-            _playback.Play(_now, screen);
+            _playback.Play(_now, screen, from: _early);
             _keptValid = false;
             _trust.Forget();
             LastKind = PresentKind.Whole;

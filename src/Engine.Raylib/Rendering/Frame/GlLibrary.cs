@@ -16,6 +16,9 @@ public static unsafe class GlLibrary
 
     public static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find("glClear");
 
+    /// <summary>Hands what has been drawn so far to the renderer without waiting for it.</summary>
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Find("glFlush");
+
     static nint Find(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -19,12 +19,13 @@ public sealed class Playback(FontSet font)
 
     /// <summary>
     /// Clears <paramref name="region"/> to the list's background and draws into it (a region that is
-    /// the whole target uses no scissor at all).
+    /// the whole target uses no scissor at all). With <paramref name="from"/>, the commands before it
+    /// were played already: nothing is cleared, and only the later commands are drawn, after those.
     /// </summary>
-    public unsafe void Play(DrawList list, PixelBox region)
+    public void Play(DrawList list, PixelBox region, int from = 0)
     {
         bool whole = region.Contains(new PixelBox(0, 0, list.ScreenWidth, list.ScreenHeight));
-        int n = list.Count;
+        int n = list.Count - from;
         if (_boxes.Length < n)
         {
             int size = Math.Max(n, _boxes.Length * 2);
@@ -32,8 +33,8 @@ public sealed class Playback(FontSet font)
             _textures = new uint[size];
             _scissors = new PixelBox[size];
         }
-        var commands = list.Commands;
-        var boxes = list.Boxes;
+        var commands = list.Commands[from..];
+        var boxes = list.Boxes[from..];
         for (int i = 0; i < n; i++)
         {
             ref readonly var c = ref commands[i];
@@ -46,7 +47,7 @@ public sealed class Playback(FontSet font)
 
         _scissoring = false;
         if (!whole) Scissor(region);
-        ClearColour(list.Background);
+        if (from == 0) ClearColour(list.Background);
         for (int g = 0; g < _order.GroupCount; g++)
             for (int i = _order.FirstOf(g); i >= 0; i = _order.Next(i))
             {

@@ -44,6 +44,20 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Only_a_command_that_shows_over_half_the_window_is_reported_large()
+    {
+        var large = new List<int>();
+        var l = new DrawList { Large = large.Add };
+        l.Begin(200, 300, White);
+        Sprite(l, 0, 0, size: 150);      // 152 x 152 of 200 x 300: under half
+        Sprite(l, -10, -10, size: 400);  // the whole window
+        Sprite(l, 0, 100, size: 400);    // two thirds of it on the window
+        l.SetClip(0, 0, 200, 100);
+        Sprite(l, 0, 0, size: 400);      // clipped to a third
+        Assert.Equal([1, 2], large);
+    }
+
+    [Fact]
     public void A_turned_quad_is_boxed_round_all_its_corners()
     {
         var l = Recorded(l => l.Quad(Atlas, new Rectangle(0, 0, 16, 16), new Rectangle(100, 100, 40, 10), new Vector2(20, 5), 45f, White));
