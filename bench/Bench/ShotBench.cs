@@ -11,7 +11,8 @@ namespace Bench;
 /// One shot resolved on a full 11 x 30 board, headless: the shot lands in a red band, bursts a
 /// group of 30 and drops the 60-bubble island hanging below it. Measures the synchronous
 /// resolution of the settled shot, and every frame of the animation that follows until the
-/// input lock is back at 0 (the falls and the scroll included).
+/// input lock is back at 0 (the falls and the scroll included), once the JIT has settled; the
+/// figure as taken right after one warm-up shot is printed too.
 /// </summary>
 public static class ShotBench
 {
@@ -22,27 +23,64 @@ public static class ShotBench
 
     public static int RunAndPrint()
     {
-        var r = Run();
+        using var host = new HeadlessHost(persistSettings: false);
+        var scene = new Scene();
+        Measure(host, scene, runs: 1);
+        var first = Measure(host, scene, Runs);
+        int settling = Settle(host, scene);
+        var r = Measure(host, scene, Runs);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "shot resolution (sync)   median {0:0.000} ms  (max {1:0.000})  {2} B   burst {3}, dropped {4}",
             r.ResolveMedianMs, r.ResolveMaxMs, r.ResolveBytes, r.Burst, r.Dropped));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "animation frames         median {0:0.000} ms/frame  p99 {1:0.000}  max {2:0.000}  over {3} frames, {4:0.00} ms in all",
             r.FrameMedianMs, r.FrameP99Ms, r.FrameMaxMs, r.Frames, r.TotalFramesMedianMs));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  (the JIT settled after {0} more shots; right after one warm-up shot, as this figure used to be taken: median {1:0.000}  p99 {2:0.000}  max {3:0.000})",
+            settling, first.FrameMedianMs, first.FrameP99Ms, first.FrameMaxMs));
         return 0;
     }
 
-    public static Result Run(int runs = 9)
+    const int Runs = 9;
+
+    /// <summary>One warm-up shot, then <paramref name="runs"/> measured ones (the test runs it once so it cannot rot).</summary>
+    public static Result Run(int runs = Runs)
     {
         using var host = new HeadlessHost(persistSettings: false);
         var scene = new Scene();
+        Measure(host, scene, runs: 1);
+        return Measure(host, scene, runs);
+    }
+
+    /// <summary>
+    /// Shots until the JIT has compiled nothing during three in a row, each with a pause after it (at
+    /// most 60 shots). The runtime moves code to its optimised tier on a background thread by call
+    /// counts, so a method called once a shot takes 30 shots to get there, and a path first taken
+    /// late (a pooled drop reused from the fourth shot) is compiled then: until all that is done the
+    /// slowest frames measure the JIT rather than the game.
+    /// </summary>
+    static int Settle(HeadlessHost host, Scene scene)
+    {
+        int quiet = 0, n = 0;
+        while (quiet < 3 && n < 60)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Measure(host, scene, runs: 1);
+            Thread.Sleep(50);
+            n++;
+            quiet = System.Runtime.JitInfo.GetCompiledMethodCount() == compiled ? quiet + 1 : 0;
+        }
+        return n;
+    }
+
+    static Result Measure(HeadlessHost host, Scene scene, int runs)
+    {
         var resolve = new double[runs];
         var totals = new double[runs];
         var frames = new List<double>();
         long bytes = 0;
         int burst = 0, dropped = 0, frameCount = 0;
-        // One warm-up run fills the pools and the JIT.
-        for (int run = -1; run < runs; run++)
+        for (int run = 0; run < runs; run++)
         {
             var (shot, band, island) = scene.Build();
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -58,12 +96,11 @@ public static class ShotBench
                 host.Tick();
                 f.Stop();
                 total += f.Elapsed.TotalMilliseconds;
-                if (run >= 0) frames.Add(f.Elapsed.TotalMilliseconds);
+                frames.Add(f.Elapsed.TotalMilliseconds);
                 n++;
             }
             // Let the last falls land before the board is rebuilt.
             host.RunFor(2f);
-            if (run < 0) continue;
             resolve[run] = sw.Elapsed.TotalMilliseconds;
             totals[run] = total;
             bytes = after - before;
@@ -117,6 +154,12 @@ public static class ShotBench
         /// </summary>
         public (Bubble Shot, List<Bubble> Band, List<Bubble> Island) Build()
         {
+            // The last shot's board goes back to the pools first, as a level's does: left in play, every
+            // shot would add another board of live bubbles for the frames after it to walk.
+            if (Logic.level != null)
+                foreach (var row in Logic.level.Tiles)
+                    foreach (var b in row)
+                        if (b != null && !b.IsDestroy && b.sceneObject.activeSelf) b.DestroyBubble();
             var info = new LevelInfo { Number = 20, Rows = Rows, Columns = Columns };
             for (int r = 0; r < Rows; r++)
             {
