@@ -5,8 +5,14 @@ namespace Orbwright;
 /// <summary>The component of each bought booster's launcher template.</summary>
 public static class PurchasableTemplates
 {
-    public static PurchasableBoosterBubble Build(SceneObject o, PurchasableBoosterBubbleType type)
+    /// <summary>
+    /// The rainbow and the horizontal bomb are boosters of their own; the circle bomb is the board's
+    /// bomb, which blows up where it lands and the six cells around. The super aim has no blast of
+    /// its own.
+    /// </summary>
+    public static Bubble Build(SceneObject o, PurchasableBoosterBubbleType type)
     {
+        if (type == PurchasableBoosterBubbleType.CircleBomb) return FlyingBoosters.AddTo(o, BoosterBubbleType.Bomb);
         PurchasableBoosterBubble bubble = type switch
         {
             PurchasableBoosterBubbleType.RainbowBubble => o.AddComponent<RainbowBoosterBubble>(),

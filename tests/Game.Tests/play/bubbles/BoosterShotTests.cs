@@ -60,6 +60,21 @@ public class BoosterShotTests : BoosterTest
     }
 
     [Fact]
+    public void The_bought_circle_bomb_blows_up_where_it_lands_and_the_six_around()
+    {
+        Build(Board4);
+        Launcher.CreatePurchasableBoosterBubble(PurchasableBoosterBubbleType.CircleBomb);
+        Host.RunFor(0.6f);
+        var bomb = Launcher.currentBubble!.GetComponent<Bubble>()!;
+        AimAt(bomb, At(2, 1), 3, 1);
+        Fire(bomb, Aim._shootPath.ToArray());
+        Settle();
+        AssertSettled();
+        Assert.Equal(new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." }, Picture());
+        Assert.False(Launcher.haveThirdBubble, "the launcher kept the third slot after the bomb");
+    }
+
+    [Fact]
     public void A_launched_bomb_blows_up_what_its_last_aim_computed_and_reports_itself_once()
     {
         var reports = new List<object>();
