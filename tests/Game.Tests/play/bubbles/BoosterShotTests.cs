@@ -59,19 +59,22 @@ public class BoosterShotTests : BoosterTest
         }
     }
 
-    [Fact]
-    public void The_bought_circle_bomb_blows_up_where_it_lands_and_the_six_around()
+    // The circle bomb blows up where it lands and the six around; the super aim strikes the cells above.
+    [Theory]
+    [InlineData(PurchasableBoosterBubbleType.CircleBomb, new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." })]
+    [InlineData(PurchasableBoosterBubbleType.SuperAim, new[] { "Y . . Y Y", ". . . G", ". . . B B", ". . . ." })]
+    public void A_bar_booster_shot_from_the_launcher_blows_up_its_own_pattern(PurchasableBoosterBubbleType type, string[] left)
     {
         Build(Board4);
-        Launcher.CreatePurchasableBoosterBubble(PurchasableBoosterBubbleType.CircleBomb);
+        Launcher.CreatePurchasableBoosterBubble(type);
         Host.RunFor(0.6f);
         var bomb = Launcher.currentBubble!.GetComponent<Bubble>()!;
         AimAt(bomb, At(2, 1), 3, 1);
         Fire(bomb, Aim._shootPath.ToArray());
         Settle();
         AssertSettled();
-        Assert.Equal(new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." }, Picture());
-        Assert.False(Launcher.haveThirdBubble, "the launcher kept the third slot after the bomb");
+        Assert.Equal(left, Picture());
+        Assert.False(Launcher.haveThirdBubble, "the launcher kept the third slot after the booster");
     }
 
     [Fact]
