@@ -12,7 +12,6 @@ namespace Engine.Backend.Rendering;
 public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
 {
     readonly List<Canvas> _canvases = new(8);
-    readonly List<UiDrawItem> _items = new(128);
     readonly List<(int Start, int End, float Width)> _lines = new(8);
     float _k;
     int _screenH;
@@ -24,19 +23,25 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
         _k = Canvas.ScaleFactor;
         _screenH = Screen.height;
         UiWalker.Canvases(_canvases);
-        for (int c = 0; c < _canvases.Count; c++)
-        {
-            UiWalker.Collect(_canvases[c], _items, UiWalker.Window);
-            for (int i = 0; i < _items.Count; i++)
-            {
-                var (g, clip) = _items[i];
-                SetClip(clip);
-                if (g is Engine.UI.Image img) DrawImage(img);
-                else if (g is Text t) DrawText(t);
-            }
-        }
+        // Each graphic is recorded as the walk finds it: the first (the map's meadows, a popup's dim)
+        // can be on its way to the renderer while the rest is still being walked.
+        var sink = new Sink(this);
+        var window = UiWalker.Window;
+        for (int c = 0; c < _canvases.Count; c++) UiWalker.Walk(_canvases[c], ref sink, window);
         _list.ClearClip();
         font.Bytes.EndFrame();
+    }
+
+    readonly struct Sink(UiDrawer drawer) : IUiItemSink
+    {
+        public void Item(Graphic graphic, ERect? clip) => drawer.DrawItem(graphic, clip);
+    }
+
+    void DrawItem(Graphic g, ERect? clip)
+    {
+        SetClip(clip);
+        if (g is Engine.UI.Image img) DrawImage(img);
+        else if (g is Text t) DrawText(t);
     }
 
     void SetClip(ERect? clip)

@@ -33,10 +33,25 @@ public static class UiWalker
     public static void Collect(Canvas canvas, List<UiDrawItem> into, Rect? view)
     {
         into.Clear();
-        if (canvas.transform is RectTransform rt) Walk(rt, null, into, isRoot: true, view);
+        var sink = new ListSink(into);
+        Walk(canvas, ref sink, view);
     }
 
-    static void Walk(RectTransform t, Rect? clip, List<UiDrawItem> into, bool isRoot, Rect? view)
+    /// <summary>
+    /// Hands the graphics of one canvas to <paramref name="sink"/> in draw order as <see cref="Collect(Canvas, List{UiDrawItem}, Rect?)"/>
+    /// lists them, each as soon as it is found: a drawer can start on the first before the walk is done.
+    /// </summary>
+    public static void Walk<TSink>(Canvas canvas, ref TSink sink, Rect? view) where TSink : struct, IUiItemSink
+    {
+        if (canvas.transform is RectTransform rt) Walk(rt, null, ref sink, isRoot: true, view);
+    }
+
+    readonly struct ListSink(List<UiDrawItem> into) : IUiItemSink
+    {
+        public void Item(Graphic graphic, Rect? clip) => into.Add(new UiDrawItem(graphic, clip));
+    }
+
+    static void Walk<TSink>(RectTransform t, Rect? clip, ref TSink sink, bool isRoot, Rect? view) where TSink : struct, IUiItemSink
     {
         var so = t.sceneObject;
         if (!so.activeInHierarchy) return;
@@ -49,9 +64,9 @@ public static class UiWalker
         }
         var g = so.GetComponent<Graphic>();
         if (g != null && g.isActiveAndEnabled && (view is not { } shown || CanShow(g, t, clip is { } cl ? Intersect(shown, cl) : shown)))
-            into.Add(new UiDrawItem(g, clip));
+            sink.Item(g, clip);
         for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i) is RectTransform c) Walk(c, clip, into, isRoot: false, view);
+            if (t.GetChild(i) is RectTransform c) Walk(c, clip, ref sink, isRoot: false, view);
     }
 
     static bool IsEmpty(Rect r) => r.width <= 0f || r.height <= 0f;
