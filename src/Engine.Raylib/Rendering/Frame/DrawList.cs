@@ -127,8 +127,9 @@ public sealed class DrawList
         _boxes[Count] = visible;
         ref var c = ref _commands[Count++];
         c = default;
-        // A clip that takes nothing off the command is left out, so it needs no scissor.
-        if (_clipped && !_clip.Contains(box)) c.Clip = _clip;
+        // A clip that takes nothing off the command's part on the window is left out, so it needs no
+        // scissor (the map's viewport is the whole window: its buttons at the edges needed one each).
+        if (_clipped && !_clip.Contains(box.Intersect(_screen))) c.Clip = _clip;
         return ref c;
     }
 

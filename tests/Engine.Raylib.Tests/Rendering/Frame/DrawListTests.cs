@@ -33,14 +33,17 @@ public class DrawListTests
             Sprite(l, 10, 10);           // outside the clip
             Sprite(l, 110, 110);         // inside it: the clip cuts nothing, so it is dropped from the command
             Sprite(l, 140, 140);         // across its edge: clipped
+            l.SetClip(0, 0, 200, 300);
+            Sprite(l, 190, 0);           // off the window's edge, which clips it as the clip would: dropped
             l.ClearClip();
             Sprite(l, 190, 290);         // partly on the window
         });
-        Assert.Equal(3, l.Count);
+        Assert.Equal(4, l.Count);
         Assert.True(l.Commands[0].Clip.IsEmpty);
         Assert.Equal(new PixelBox(100, 100, 150, 150), l.Commands[1].Clip);
         Assert.Equal(new PixelBox(139, 139, 150, 150), l.Boxes[1]);
-        Assert.Equal(new PixelBox(189, 289, 200, 300), l.Boxes[2]);
+        Assert.True(l.Commands[2].Clip.IsEmpty);
+        Assert.Equal(new PixelBox(189, 289, 200, 300), l.Boxes[3]);
     }
 
     [Fact]
