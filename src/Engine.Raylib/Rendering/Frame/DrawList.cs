@@ -29,12 +29,24 @@ public sealed class DrawList
     /// </summary>
     public Action<int>? Large { get; set; }
 
+    // The commands over half the window or more, by index (a frame has a few at most).
+    readonly List<int> _large = new(8);
+
+    /// <summary>True when a command over half the window or more is <paramref name="c"/> to the byte.</summary>
+    public bool HasLarge(in DrawCommand c)
+    {
+        for (int i = 0; i < _large.Count; i++)
+            if (Same(_commands[_large[i]], c)) return true;
+        return false;
+    }
+
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
     public ReadOnlySpan<PixelBox> Boxes => _boxes.AsSpan(0, Count);
 
     public void Begin(int screenWidth, int screenHeight, Color background)
     {
         Count = 0;
+        _large.Clear();
         _screen = new PixelBox(0, 0, screenWidth, screenHeight);
         Background = background;
         _clipped = false;
@@ -110,7 +122,9 @@ public sealed class DrawList
 
     void Recorded()
     {
-        if (Large != null && _boxes[Count - 1].Area * 2 >= _screen.Area) Large(Count - 1);
+        if (_boxes[Count - 1].Area * 2 < _screen.Area) return;
+        _large.Add(Count - 1);
+        Large?.Invoke(Count - 1);
     }
 
     ref DrawCommand Add(PixelBox box, out bool kept)

@@ -60,13 +60,15 @@ public sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// A command over half the window or more was recorded at <paramref name="index"/>: unless the last
-    /// frame had the same one there, this frame is drawn whole, so drawing it starts now.
+    /// A command over half the window or more was recorded at <paramref name="index"/>. If the last frame
+    /// drew it nowhere, it is among what changed wherever it stands in the order, so this frame will be
+    /// drawn whole: drawing it starts now. (Only at its own index would not do: a popup's backdrop
+    /// that stays the same moves along the list as the board beneath it draws more or less.)
     /// </summary>
     unsafe void StartEarly(int index)
     {
         if (_early > 0) return;
-        if (_hasBefore && _now.SameGround(_before) && index < _before.Count && DrawList.Same(_before.Commands[index], _now.Commands[index])) return;
+        if (_hasBefore && _now.SameGround(_before) && _before.HasLarge(_now.Commands[index])) return;
         Raylib.BeginDrawing();
         _playback.Play(_now, new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight));
         _early = _now.Count;

@@ -47,7 +47,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Only_a_command_that_shows_over_half_the_window_is_reported_large()
+    public void Only_a_command_that_shows_over_half_the_window_is_reported_and_kept_as_large()
     {
         var large = new List<int>();
         var l = new DrawList { Large = large.Add };
@@ -58,6 +58,9 @@ public class DrawListTests
         l.SetClip(0, 0, 200, 100);
         Sprite(l, 0, 0, size: 400);      // clipped to a third
         Assert.Equal([1, 2], large);
+        // A later frame finds them by content, wherever they stand in it.
+        Assert.True(l.HasLarge(l.Commands[2]));
+        Assert.False(l.HasLarge(l.Commands[0]));
     }
 
     [Fact]
