@@ -15,6 +15,17 @@ public class Transform : Component
     float _localRotationZ;
     Vector3 _localScale = Vector3.One;
 
+    // The world matrix is kept from its last reading until any transform of the thread's scene
+    // changes: the drawing reads the same ones many times a frame (position, corners, rectangles),
+    // and each reading multiplied matrices up through every parent. One count for every transform,
+    // bumped by each change, stands for "something above may have moved"; a count per thread, as
+    // each thread runs a scene of its own (tests run several side by side).
+    [ThreadStatic] static long t_changes;
+    long _worldAt = -1;
+    Matrix4x4 _world;
+
+    static void Changed() => t_changes++;
+
     internal List<Transform> ChildList => _children;
 
     public Transform? parent => _parent;
@@ -34,20 +45,20 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; OnChanged(); }
+        set { _localPosition = value; Changed(); OnChanged(); }
     }
 
     /// <summary>Degrees, counter-clockwise (y up).</summary>
     public float localRotationZ
     {
         get => _localRotationZ;
-        set { _localRotationZ = value; OnChanged(); }
+        set { _localRotationZ = value; Changed(); OnChanged(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; OnChanged(); }
+        set { _localScale = value; Changed(); OnChanged(); }
     }
 
     /// <summary>Called after any local value changes; layout-aware subclasses hook in here.</summary>
@@ -61,7 +72,17 @@ public class Transform : Component
         Matrix4x4.CreateRotationZ(_localRotationZ * (MathF.PI / 180f)) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 localToWorldMatrix => _parent is null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (_worldAt == t_changes) return _world;
+            var m = _parent is null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+            _world = m;
+            _worldAt = t_changes;
+            return m;
+        }
+    }
 
     public Matrix4x4 worldToLocalMatrix =>
         Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
@@ -128,6 +149,7 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
+        Changed();
         OnChanged();
         sceneObject.RefreshHierarchy();
     }
@@ -185,5 +207,6 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Changed();
     }
 }
