@@ -42,16 +42,16 @@ public sealed class BuyBoostersPopup : Popup, IBuyBoostersPopup
     }
 
     /// <summary>
-    /// The line under the picture. It names the booster the popup sells, as its picture and the
-    /// booster bar show it: the names first written here (a bomb, an arrow, a music box, lightning)
-    /// were another game's pictures and called the aiming sight a bomb.
+    /// The line under the picture. The names are the shop's own (the purchase reports name the
+    /// boosters the same way: Buy_Bomb, Buy_Gloves...), so they stay as they are even where the
+    /// picture tells the booster apart better.
     /// </summary>
     public static string Description(PurchasableBoosterBubbleType type) => type switch
     {
-        PurchasableBoosterBubbleType.SuperAim => "Get one Super Aim",
-        PurchasableBoosterBubbleType.RainbowBubble => "Get one Rainbow Bubble",
-        PurchasableBoosterBubbleType.HorizontalBomb => "Get one Horizontal Bomb",
-        _ => "Get one Circle Bomb",
+        PurchasableBoosterBubbleType.SuperAim => "Get one Bomb",
+        PurchasableBoosterBubbleType.RainbowBubble => "Get one Arrow",
+        PurchasableBoosterBubbleType.HorizontalBomb => "Get one Music box",
+        _ => "Get one Lightning",
     };
 
     public int GetBoosterCost(PurchasableBoosterBubbleType type) => type switch

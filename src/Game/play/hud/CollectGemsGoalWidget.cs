@@ -102,6 +102,8 @@ public class CollectGemsGoalWidget : LevelGoalWidget, IEventListener<Collectable
         Text?.sceneObject.SetActive(false);
         Num1?.sceneObject.SetActive(false);
         Num2?.sceneObject.SetActive(false);
+        // The box of the count holds the slash between the numbers too: it goes with them.
+        layoutGroupRect?.sceneObject.SetActive(false);
         finishEffect?.SetActive(true);
     }
 

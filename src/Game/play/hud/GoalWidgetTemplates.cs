@@ -13,6 +13,8 @@ namespace Orbwright;
 public static class GoalWidgetTemplates
 {
     const string Root = "Hud/";
+    /// <summary>The picture of a gem goal, whatever the colours of the level's gems; the popups show it too.</summary>
+    public const string GemSprite = "GemBubbleBlue";
     static readonly Vector2 WidgetSize = new(130f, 160f);
 
     static readonly ColorBubbleType[] Colours =
@@ -64,7 +66,7 @@ public static class GoalWidgetTemplates
     static void Gems(SceneObject o)
     {
         var w = o.AddComponent<CollectGemsGoalWidget>();
-        w.Image = Icon(o.transform, "GemBubbleBlue");
+        w.Image = Icon(o.transform, GemSprite);
         var glow = Ui.Add<Image>("Arrival", o.transform, new Vector2(120f, 120f), anchoredPosition: new Vector2(0f, 20f));
         glow.sprite = "aim-ring";
         glow.color = new Color(1f, 0.95f, 0.5f, 0.9f);

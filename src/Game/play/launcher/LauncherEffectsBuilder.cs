@@ -40,7 +40,7 @@ public static class LauncherEffectsBuilder
 
         launcher.skipTip = SkipHint(hud.transform);
         BuildAddShots(launcher, anchored("AddBubbles", 1.05f, 0.05f));
-        launcher.guideHandePop = GuideHands();
+        launcher.guideHandePop = GuideHands(launcher.SwapBubblesIcon!.transform, screen.EnergyOrb!.transform, screen.NeedleTube!.transform);
     }
 
     // The soft ring under a loaded bubble that is not a colour bubble.
@@ -172,26 +172,29 @@ public static class LauncherEffectsBuilder
         o.AddComponent<AutoKillPooled>().Delay = 0.4f;
     }
 
-    // The pointing hands of the tutorial steps, placed in the world by the hand popup.
-    static SceneObject GuideHands()
+    // The pointing hands of the tutorial steps, placed in the world by the hand popup. The hands of
+    // the swap, the orb and the tube reach down to those parts of the launcher.
+    static SceneObject GuideHands(Transform swapIcon, Transform orb, Transform tube)
     {
         var o = new SceneObject("GuideHandPop");
         o.SetActive(false);
         var hands = o.AddComponent<GuideHandPop>();
-        SceneObject Hand(string name)
+        SceneObject Hand(string name, Transform? reach = null)
         {
             var h = World(name, o.transform);
-            var r = h.AddComponent<SpriteRenderer>();
+            var picture = World("Picture", h.transform);
+            var r = picture.AddComponent<SpriteRenderer>();
             r.sprite = "guide-hand";
             r.size = new Vector2(1.05f, 1.2f);
             r.sortingOrder = HandOrder;
-            // The fingertip taps towards the point the hand stands on.
-            h.AddComponent<Animator>().AddState(new AnimatorState("Tap", 1f,
+            // The fingertip taps towards the point the hand stands on, or the part it reaches to.
+            picture.AddComponent<Animator>().AddState(new AnimatorState("Tap", 1f,
                 static t => Pose.Identity with { offset = new Vector2(0.12f, -0.18f) * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau)), scale = new Vector2(1f - 0.06f * MathF.Sin(t * MathF.PI)) }, Loop: true));
+            if (reach != null) picture.AddComponent<HandReach>().target = reach;
             h.SetActive(false);
             return h;
         }
-        (hands.guideLv1, hands.guideLv5, hands.guideLv7, hands.guideLv13) = (Hand("guideLv1"), Hand("guideLv5"), Hand("guideLv7"), Hand("guideLv13"));
+        (hands.guideLv1, hands.guideLv5, hands.guideLv7, hands.guideLv13) = (Hand("guideLv1"), Hand("guideLv5", swapIcon), Hand("guideLv7", orb), Hand("guideLv13", tube));
         (hands.guideLv18, hands.guideLv23, hands.guideLv28, hands.guideLv33) = (Hand("guideLv18"), Hand("guideLv23"), Hand("guideLv28"), Hand("guideLv33"));
         return o;
     }

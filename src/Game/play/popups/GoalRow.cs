@@ -29,13 +29,13 @@ public class GoalRow : Behaviour
         }
     }
 
-    /// <summary>The picture of what a goal collects.</summary>
+    /// <summary>The picture of what a goal collects, as the level's top bar shows it.</summary>
     public static string IconOf(LevelGoal goal) => goal switch
     {
         CollectBubblesGoal g => g.Type + "Bubble",
         CollectRandomBubblesGoal g when g.ConcreteType != 0 => g.ConcreteType + "Bubble",
         CollectRandomBubblesGoal => "ColourBubble",
-        CollectGemsGoal => "GemBubbleRed",
+        CollectGemsGoal => GoalWidgetTemplates.GemSprite,
         CollectCollectablesGoal g => g.Type.ToString(),
         CollectLeavesGoal => "Leaf",
         _ => "ColourBubble",

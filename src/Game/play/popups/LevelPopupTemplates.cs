@@ -194,7 +194,7 @@ public static class LevelPopupTemplates
             b.Title("How to play");
             p.guide1 = Page(b, "Drag to aim, let go to shoot.\nMatch 3 of a colour\nto burst them!");
             p.guide2 = Page(b, "Bounce shots off the walls\nto reach hidden bubbles.");
-            p.guide3 = Page(b, "Tap the launcher\nto swap bubbles.\nPlan the next shot!");
+            p.guide3 = Page(b, "Tap the waiting bubble\nto swap bubbles.\nPlan the next shot!");
             b.Button("btn-green", "Got it", new Vector2(0, -300), x => x.GuideClose(), new Vector2(440, 150));
         });
 

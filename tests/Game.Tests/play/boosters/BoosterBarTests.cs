@@ -93,10 +93,10 @@ public class BoosterBarTests : PlayTest
     }
 
     [Theory]
-    [InlineData(PurchasableBoosterBubbleType.SuperAim, "Get one Super Aim")]
-    [InlineData(PurchasableBoosterBubbleType.RainbowBubble, "Get one Rainbow Bubble")]
-    [InlineData(PurchasableBoosterBubbleType.HorizontalBomb, "Get one Horizontal Bomb")]
-    [InlineData(PurchasableBoosterBubbleType.CircleBomb, "Get one Circle Bomb")]
+    [InlineData(PurchasableBoosterBubbleType.SuperAim, "Get one Bomb")]
+    [InlineData(PurchasableBoosterBubbleType.RainbowBubble, "Get one Arrow")]
+    [InlineData(PurchasableBoosterBubbleType.HorizontalBomb, "Get one Music box")]
+    [InlineData(PurchasableBoosterBubbleType.CircleBomb, "Get one Lightning")]
     public void With_none_left_a_button_opens_the_shop_for_its_own_booster_by_picture_and_name(PurchasableBoosterBubbleType type, string description)
     {
         CoinShopTemplates.RegisterAll();

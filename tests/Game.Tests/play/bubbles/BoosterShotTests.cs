@@ -59,6 +59,24 @@ public class BoosterShotTests : BoosterTest
         }
     }
 
+    // The circle bomb blows up where it lands and the six around; the super aim strikes the cells above.
+    [Theory]
+    [InlineData(PurchasableBoosterBubbleType.CircleBomb, new[] { "Y Y Y Y Y", "G R G G", "B . . B B", ". . . ." })]
+    [InlineData(PurchasableBoosterBubbleType.SuperAim, new[] { "Y . . Y Y", ". . . G", ". . . B B", ". . . ." })]
+    public void A_bar_booster_shot_from_the_launcher_blows_up_its_own_pattern(PurchasableBoosterBubbleType type, string[] left)
+    {
+        Build(Board4);
+        Launcher.CreatePurchasableBoosterBubble(type);
+        Host.RunFor(0.6f);
+        var bomb = Launcher.currentBubble!.GetComponent<Bubble>()!;
+        AimAt(bomb, At(2, 1), 3, 1);
+        Fire(bomb, Aim._shootPath.ToArray());
+        Settle();
+        AssertSettled();
+        Assert.Equal(left, Picture());
+        Assert.False(Launcher.haveThirdBubble, "the launcher kept the third slot after the booster");
+    }
+
     [Fact]
     public void A_launched_bomb_blows_up_what_its_last_aim_computed_and_reports_itself_once()
     {

@@ -73,6 +73,8 @@ public sealed class GoalWidgetTests : HudTest
         Host.RunFor(0.2f);
         Assert.True(w.finishEffect.activeSelf);
         Assert.False(w.Num1.sceneObject.activeSelf || w.Num2.sceneObject.activeSelf);
+        // Nothing of the count is left beside the tick, the slash between the numbers neither.
+        Assert.DoesNotContain(w.GetComponentsInChildren<Engine.UI.Text>(), t => t.text.Length > 0);
         Assert.Equal(new[] { "44" }, Sounds);
 
         EventManager.RaiseEvent(new CollectablesGemEvent(1));

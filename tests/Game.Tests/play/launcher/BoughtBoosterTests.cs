@@ -14,7 +14,7 @@ public class BoughtBoosterTests : PlayTest
         scene.Screen.levelInfo = scene.Info;
         var (a, b) = (launcher.primaryBubble!, launcher.secondaryBubble!);
 
-        scene.Screen.ApplyBooster(PurchasableBoosterBubbleType.SuperAim);
+        scene.Screen.ApplyBooster(PurchasableBoosterBubbleType.RainbowBubble);
         Assert.Equal(1, scene.Screen.IsInputLocked);
         Host.RunFor(0.6f);
         Assert.Equal(0, scene.Screen.IsInputLocked);

@@ -52,6 +52,31 @@ public class GuideHandTests : PlayTest
         Assert.True(scene.Launcher.guideZhuomianBoo);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(13)]
+    public void The_swap_orb_and_tube_hands_tap_their_own_part_of_the_launcher(int step)
+    {
+        var scene = Scene(levelNumber: step);
+        var hands = Hands(scene);
+        scene.Launcher.ShowGuide(step);
+        Host.RunFor(1f);
+        var (hand, part) = step switch
+        {
+            5 => (hands.guideLv5!, scene.Launcher.SwapBubblesIcon!),
+            7 => (hands.guideLv7!, Screen.EnergyOrb!),
+            _ => (hands.guideLv13!, Screen.NeedleTube!),
+        };
+        // The part lies under the finger: inside the picture's width, in its top third.
+        var picture = hand.GetComponentInChildren<Engine.Graphics.SpriteRenderer>()!;
+        var centre = picture.transform.position;
+        var size = picture.size!.Value;
+        var target = part.transform.position;
+        Assert.InRange(target.X, centre.X - size.X / 4f, centre.X + size.X / 4f);
+        Assert.InRange(target.Y, centre.Y + size.Y / 6f, centre.Y + size.Y / 2f);
+    }
+
     [Fact]
     public void From_level_18_the_aiming_hand_points_at_the_levels_booster()
     {

@@ -159,7 +159,7 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
     [Theory]
     [InlineData(1, "RedBubble")]
     [InlineData(2, "BlueBubble")]
-    [InlineData(8, "GemBubbleRed")]
+    [InlineData(8, "GemBubbleBlue")]
     [InlineData(40, "Fish")]
     public void Both_popups_show_the_level_s_own_goal_with_its_amount(int number, string icon)
     {
@@ -180,6 +180,11 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(level));
         shown = new[] { banner.m_CollectGemsGameObj!, banner.m_ClearAllGameObj!, banner.paintColor! }.Single(p => p.activeSelf);
         Assert.Equal(new[] { (icon, amount) }, GoalsShown(shown));
+
+        // The level's top bar pictures the goal as the popups announced it.
+        var hud = LevelHudBuilder.Build();
+        hud.Goals.Initialize(level.Goals, new List<ObjectPool?>());
+        Assert.Equal(icon, hud.Goals.goalWidgets[0].GetComponent<LevelGoalWidget>()!.Image!.sprite);
     }
 
     [Theory]
