@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Time;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -46,6 +47,7 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     /// <summary>Each segment's piece once made (null until the view first comes near it), bottom first.</summary>
     readonly RectTransform?[] _segments = new RectTransform?[LoopCount];
     readonly Dictionary<Transform, Vector3> _panelHome = new();
+    readonly Dictionary<Transform, TransformTween> _slides = new();
     Action? _closeGuide;
     Action<float>? _onScroll;
     bool _built;
@@ -195,14 +197,19 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
         if (uiActive)
         {
             CanvasActive(false);
-            StartRoutine(PanelsBackLater());
+            _panelsBackAt = GameTime.time + PanelReturnDelay;
         }
         uiActive = false;
     }
 
-    IEnumerator PanelsBackLater()
+    // When the panels a scroll slid away come back (a deadline here, not a routine and a wait made
+    // at every scroll).
+    float _panelsBackAt = float.PositiveInfinity;
+
+    protected override void Update()
     {
-        yield return new WaitSeconds(PanelReturnDelay);
+        if (GameTime.time < _panelsBackAt) return;
+        _panelsBackAt = float.PositiveInfinity;
         CanvasActive(true);
         uiActive = true;
     }
@@ -218,8 +225,15 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     void Slide(Transform? panel, Vector3 offset)
     {
         if (panel is null || !_panelHome.TryGetValue(panel, out var home)) return;
+        // One tween a panel, aimed again from where the panel is at each slide: a new one each time
+        // was garbage every time the player scrolled.
+        if (_slides.TryGetValue(panel, out var slide) && slide.IsActive)
+        {
+            slide.ChangeEndValue(home + offset, PanelTime, fromCurrent: true).Restart();
+            return;
+        }
         panel.KillTweens();
-        panel.LocalMoveTo(home + offset, PanelTime);
+        _slides[panel] = panel.LocalMoveTo(home + offset, PanelTime).SetAutoKill(false);
     }
 
     /// <summary>Hides the guide hand if it shows and restarts its idle countdown; nothing when it is hidden.</summary>

@@ -140,6 +140,40 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void A_scroll_slides_the_side_panels_out_and_a_second_after_it_they_come_home()
+    {
+        var s = OpenMap(300);
+        var left = s.mapSystem!.buttonBox!;
+        var home = left.localPosition;
+        s.mapSystem.scrollRect!.verticalNormalizedPosition += 0.01f;
+        Host.RunFor(0.5f);
+        Assert.True(left.localPosition.X < home.X - 200f, $"the left panel is at {left.localPosition.X}, home {home.X}");
+        Host.RunFor(0.9f);
+        Assert.Equal(home, left.localPosition);
+    }
+
+    [Fact]
+    public void Scrolling_to_and_fro_over_made_segments_allocates_nothing_frame_after_frame()
+    {
+        var s = OpenMap(300);
+        var scroll = s.mapSystem!.scrollRect!;
+        float start = scroll.verticalNormalizedPosition;
+        // Back and forth over a little more than a segment, long enough for the panels to come
+        // home and slide out again a few times.
+        void Step(int f) => scroll.verticalNormalizedPosition = start + 0.02f * MathF.Sin(f * 0.05f);
+        for (int f = 0; f < 120; f++) { Step(f); Host.Tick(); }
+        int allocating = 0;
+        for (int f = 120; f < 480; f++)
+        {
+            Step(f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Tick();
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+        }
+        Assert.Equal(0, allocating);
+    }
+
+    [Fact]
     public void The_mouse_wheel_scrolls_the_map_a_step_a_notch_up_to_higher_levels_and_sideways_too()
     {
         var s = OpenMap(300);
