@@ -20,12 +20,11 @@ public sealed class MapLoopItem
             var button = child.GetComponent<LevelButton>();
             if (button == null) continue;
             int level = levelStart + k;
-            if (level <= GameplayConstants.maxLevel)
-            {
-                button.NumLevel = level;
-                child.SetActive(true);
-            }
-            else child.SetActive(false);
+            bool shown = level <= GameplayConstants.maxLevel;
+            if (shown) button.NumLevel = level;
+            child.SetActive(shown);
+            // The star row lies outside the button, so it is hidden with it.
+            button.stars?.SetActive(shown);
             m_loop1Btns.Add(button);
         }
     }

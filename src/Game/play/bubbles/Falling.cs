@@ -38,6 +38,7 @@ public class Falling : Behaviour
     const float BottomShare = 0.22f, JumpPower = 1.8f, SafetyTime = 3f;
     readonly WaitSeconds safetyWait = new(SafetyTime);
     IColored? tint;
+    Tween? _jump, _fade;
 
     protected override void Awake()
     {
@@ -53,6 +54,20 @@ public class Falling : Behaviour
         falling = false;
         if (tint != null) tint.color = tint.color with { a = 1f };
         if (spriteRenderer != null && base_layout.Length > 0) spriteRenderer.sortingLayerName = base_layout;
+    }
+
+    /// <summary>
+    /// A fall cut short (the level replayed in place gives every copy back and lays the new board
+    /// out in the same frame) must not go on moving, fading or reporting the copy the new board reuses.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        tweenMoveY?.Pause();
+        tweenMove?.Pause();
+        _jump?.Kill();
+        _fade?.Kill();
+        _jump = _fade = null;
+        OnAddFen = null;
     }
 
     public void SetPlayerLv(int level) => playerLv = level;
@@ -102,11 +117,11 @@ public class Falling : Behaviour
         if (inPlace)
         {
             var here = transform.position;
-            transform.JumpTo(new Vector3(here.X, here.Y, here.Z - 1f), JumpPower, 1, 0.5f).SetLink(sceneObject).OnComplete(Report);
+            _jump = transform.JumpTo(new Vector3(here.X, here.Y, here.Z - 1f), JumpPower, 1, 0.5f).SetLink(sceneObject).OnComplete(Report);
         }
         else
         {
-            transform.JumpTo(boomPosition, JumpPower, 1, 0.4f).SetLink(sceneObject).OnComplete(() =>
+            _jump = transform.JumpTo(boomPosition, JumpPower, 1, 0.4f).SetLink(sceneObject).OnComplete(() =>
             {
                 if (tweenMove != null && tweenMove.IsActive)
                 {
@@ -120,7 +135,7 @@ public class Falling : Behaviour
         // report into a later fall of the same pooled object.
         // Without a drawing there is nothing to fade; the object goes back when the jump has ended,
         // never while the jump still moves it.
-        if (tint != null) Tween.To(() => tint.color.a, a => tint.color = tint.color with { a = a }, 0f, 0.15f).SetDelay(0.35f).SetLink(sceneObject);
+        if (tint != null) _fade = Tween.To(() => tint.color.a, a => tint.color = tint.color with { a = a }, 0f, 0.15f).SetDelay(0.35f).SetLink(sceneObject);
     }
 
     void Report()

@@ -130,6 +130,35 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void Every_star_row_draws_over_the_buttons_beside_it_where_it_always_sat_and_hides_with_its_button()
+    {
+        // Level 32 lies where the road climbs steeply, right under the next button.
+        var s = OpenMap(40, (31, 2), (32, 3));
+        var items = new List<UiDrawItem>();
+        UiWalker.Collect(s.Canvas!, items);
+        var order = new Dictionary<Graphic, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < items.Count; i++) order[items[i].Graphic] = i;
+        var covered = new List<int>();
+        foreach (var b in AllButtons(s).Where(b => b.sceneObject.activeInHierarchy && b.star3!.activeInHierarchy && b.NumLevel < 600))
+        {
+            var next = Button(s, b.NumLevel + 1);
+            var star = ((RectTransform)b.star3!.transform).WorldRect;
+            var nextRect = ((RectTransform)next.buttonImage!.transform).WorldRect;
+            bool overlap = star.xMin < nextRect.xMax && nextRect.xMin < star.xMax && star.yMin < nextRect.yMax && nextRect.yMin < star.yMax;
+            if (!next.sceneObject.activeInHierarchy || !overlap) continue;
+            Assert.True(order[b.star3!.GetComponent<Image>()!] > order[next.buttonImage!], $"level {b.NumLevel}'s third star is drawn under the next button");
+            // Still 88 reference units above the button's centre.
+            var button = ((RectTransform)b.transform).WorldRect;
+            var row = ((RectTransform)b.stars!.transform).WorldRect.center - button.center;
+            Assert.Equal(0f, row.X, 1);
+            Assert.Equal(88f, row.Y * 150f / button.height, 1);
+            covered.Add(b.NumLevel);
+        }
+        Assert.Contains(32, covered);
+        Assert.All(AllButtons(s).Where(b => !b.sceneObject.activeSelf), b => Assert.False(b.stars!.activeSelf));
+    }
+
+    [Fact]
     public void The_level_to_play_is_brought_to_the_middle_and_after_the_last_win_the_last_level()
     {
         var s = OpenMap(300);

@@ -277,6 +277,37 @@ public class LevelFlowTests : LevelSceneTest
         Assert.All(after, n => Assert.Equal(after[0], n));
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    [InlineData(1.0f)]
+    public void A_replay_while_bubbles_still_fall_lays_the_new_board_out_whole_and_unscored(float after)
+    {
+        // The replay gives every copy back and builds the new board from them in the same frame,
+        // so a fall cut short must not go on moving, fading or scoring the copy the new board reuses.
+        Levels[1] = LevelText(1, new[] { "R B Y R B Y R B Y R B", "B Y R B Y R B Y R B", "Y R B Y R B Y R B Y R" }, "R", 3);
+        Play(1);
+        foreach (var b in Screen.level!.Tiles.SelectMany(r => r).OfType<Bubble>().ToList()) Logic.DestroyBubbleFalling(b);
+        Host.RunFor(after);
+        Logic.RestartGame();
+        Assert.True(Host.RunUntil(() => Screen.isInPut && Logic.GameStarted && Launcher.currentBubble != null, 6f), "the replay never became playable");
+        Host.RunFor(3f);
+        Assert.Equal(32, BubblesOnBoard());
+        var tiles = Screen.level!.Tiles;
+        for (int r = 0; r < tiles.Count; r++)
+            for (int c = 0; c < tiles[r].Count; c++)
+            {
+                if (tiles[r][c] is not { } b) continue;
+                Assert.True(b.sceneObject.activeInHierarchy, $"cell {r},{c} was taken off the new board");
+                var at = b.transform.position;
+                var cell = Screen.GetPos(r, c);
+                Assert.True(MathF.Abs(at.X - cell.X) < 0.01f && MathF.Abs(at.Y - cell.Y) < 0.01f, $"cell {r},{c} sits at {at}, not {cell}");
+                Assert.All(b.GetComponentsInChildren<IColored>(), look => Assert.Equal(1f, look.color.a));
+            }
+        Assert.Equal(0, Logic.GameState.Score);
+    }
+
     [Fact]
     public void A_small_level_is_won_by_scripted_aims_and_the_bonus_scores_the_shots_left()
     {
