@@ -7,7 +7,8 @@ namespace Desktop.Harness;
 
 /// <summary>
 /// <c>--font-check</c>: loads the font as the game does (from the start-up cache when it holds it),
-/// makes Raylib's own grey-and-alpha texture from the same glyphs and mipmaps, draws the same text
+/// makes Raylib's own grey-and-alpha texture from the same glyphs and mipmaps (the way the game
+/// uploads the font where the driver cannot read one channel as alpha), draws the same text
 /// with both at many sizes, places and tints, and prints
 /// "font-check format=F text=T differing=D" (pixels of text drawn, bytes that differ).
 /// </summary>
@@ -47,7 +48,7 @@ public static unsafe class FontCheck
     static Texture2D GreyAlphaTwin(Texture2D texture)
     {
         int channel = AlphaTexture.StoredChannel(texture);
-        var pixels = new List<byte>();
+        var alpha = new List<byte>();
         uint fbo = Rlgl.LoadFramebuffer();
         for (int i = 0; i < texture.Mipmaps; i++)
         {
@@ -57,18 +58,12 @@ public static unsafe class FontCheck
             byte* px = Rlgl.ReadScreenPixels(w, h);
             Rlgl.DisableFramebuffer();
             for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    pixels.Add(255);
-                    pixels.Add(px[((long)(h - 1 - y) * w + x) * 4 + channel]);
-                }
+                for (int x = 0; x < w; x++) alpha.Add(px[((long)(h - 1 - y) * w + x) * 4 + channel]);
             Raylib.MemFree(px);
         }
         Rlgl.UnloadFramebuffer(fbo);
-        var all = pixels.ToArray();
-        uint id;
-        fixed (byte* p = all) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedGrayAlpha, texture.Mipmaps);
-        return new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = texture.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
+        var all = alpha.ToArray();
+        fixed (byte* p = all) return AlphaTexture.Widened(p, texture.Width, texture.Height, texture.Mipmaps);
     }
 
     static byte[] Draw(Font font, int screen)

@@ -38,6 +38,12 @@ public static unsafe class AlphaTexture
                 return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayscale };
             }
         }
+        return Widened(alpha, width, height, levels);
+    }
+
+    /// <summary>The same pixels as grey (all white) and alpha, two bytes a pixel: the texture Raylib itself makes of a font.</summary>
+    public static Texture2D Widened(byte* alpha, int width, int height, int levels)
+    {
         long count = 0;
         for (int i = 0; i < levels; i++) count += (long)Math.Max(1, width >> i) * Math.Max(1, height >> i);
         var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(count * 2));
