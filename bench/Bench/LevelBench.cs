@@ -72,9 +72,12 @@ public static class LevelBench
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 host.Tick();
-                aimFrames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+                // Noted after the bytes are read: the list growing was counted as the frame's before.
+                aimFrames.Add(ms);
                 // The first second of a drag makes what the aim keeps (its line, its markers); after that a frame should allocate nothing.
-                if (f >= 60) { _aimBytes += GC.GetAllocatedBytesForCurrentThread() - b0; _aimCounted++; }
+                if (f >= 60) { _aimBytes += bytes; _aimCounted++; }
             }
         }
         return (build, playable);

@@ -31,7 +31,7 @@ public static class MapBench
         }
         Print("map headless: load to interactive, ms", loads);
         Print("map headless: median frame while scrolling (update + UI walk), ms", frames);
-        Console.WriteLine($"map headless: bytes allocated per scrolling frame (last run) {allocated / ScrollFrames}");
+        Console.WriteLine($"map headless: bytes allocated per scrolling frame, back down the map (last run) {allocated / ScrollFrames}");
 
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
@@ -58,17 +58,24 @@ public static class MapBench
         var items = new List<UiDrawItem>();
         var times = new double[ScrollFrames];
         var scroll = screen.mapSystem.scrollRect!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < ScrollFrames; i++)
+        // Up the map and down again: the way up makes the segments as the view reaches them (timed
+        // with the rest); the way down finds them all made, and is where a frame should allocate nothing.
+        long bytes = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            var t = Stopwatch.GetTimestamp();
-            scroll.verticalNormalizedPosition = i / (float)(ScrollFrames - 1);
-            host.Tick();
-            UiWalker.Canvases(canvases);
-            foreach (var c in canvases) UiWalker.Collect(c, items, UiWalker.Window);
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < ScrollFrames; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                float up = i / (float)(ScrollFrames - 1);
+                scroll.verticalNormalizedPosition = pass == 0 ? up : 1f - up;
+                host.Tick();
+                UiWalker.Canvases(canvases);
+                foreach (var c in canvases) UiWalker.Collect(c, items, UiWalker.Window);
+                if (pass == 0) times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         return (load, times[times.Length / 2], bytes);
     }

@@ -61,6 +61,26 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { Remove(dir); }
     }
 
+    [WindowFact]
+    public void The_font_kept_as_alpha_alone_draws_the_pixels_of_raylibs_grey_and_alpha_font()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            // Rasterised and mipmapped afresh, then read from the start-up cache.
+            foreach (var run in new[] { "fresh", "cached" })
+            {
+                var line = Run(dir, "Desktop.Harness.dll", "--font-check").Split('\n').Single(l => l.StartsWith("font-check", StringComparison.Ordinal)).Trim();
+                output.WriteLine($"{run}: {line}");
+                Assert.Contains("format=UncompressedGrayscale", line);
+                Assert.DoesNotContain("text=0 ", line);
+                Assert.EndsWith("differing=0", line);
+                Assert.Single(Directory.GetFiles(Path.Combine(dir, "cache", "Orbwright"), "font-*.bin"));
+            }
+        }
+        finally { Remove(dir); }
+    }
+
     [WindowTheory]
     [InlineData("slot")]
     [InlineData("pass")]

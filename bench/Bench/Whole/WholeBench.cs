@@ -100,9 +100,15 @@ public static class WholeBench
             Process? aim = s.Name == "aiming" ? pointer.Aim(270, 800, (150, 420), (390, 420), seconds + 2) : null;
             if (aim != null) Thread.Sleep(500); // the press lands and the aim line is up before the window opens
             if (run.HasExited) throw new InvalidOperationException($"{s.Name}: the program exited before the measurement.");
-            var cpu0 = run.CpuTime; var server0 = display.Server.TotalProcessorTime; var c0 = run.Counters;
+            var cpu0 = run.CpuTime; var server0 = display.Server.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            // Counter lines come once a second, so the latest may be from before the press: the
+            // counted frames start at the first line inside the window (the press's frame, which
+            // makes the aim's line and markers, was counted as a steady frame's 28 B).
+            double opened = run.SecondsSinceStart;
+            var c0 = run.Counters;
+            for (int i = 0; i < 30 && c0.At < opened; i++) { Thread.Sleep(50); c0 = run.Counters; }
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, seconds - clock.Elapsed.TotalSeconds)));
             display.Server.Refresh();
             var cpu1 = run.CpuTime; var server1 = display.Server.TotalProcessorTime; double wall = clock.Elapsed.TotalSeconds;
             // Counter lines come once a second: wait for the next so the frame rates cover the window.

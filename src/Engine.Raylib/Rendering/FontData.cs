@@ -6,11 +6,13 @@ using Raylib_cs;
 namespace Engine.Backend.Rendering;
 
 /// <summary>
-/// A rasterised font without its texture: the glyph atlas picture (grey and alpha), its mipmaps, and
-/// where each glyph sits in it, as Raylib's font loader makes them. Kept in the start-up cache, so
-/// the font is rasterised once per font file and build rather than at every start; the mipmaps are
-/// the ones the GL driver made, read back, because making them again costs the software renderer
-/// longer than everything else in a start.
+/// A rasterised font without its texture: the glyph atlas picture, its mipmaps, and where each
+/// glyph sits in it, as Raylib's font loader makes them. Kept in the start-up cache, so the font is
+/// rasterised once per font file and build rather than at every start; the mipmaps are the ones the
+/// GL driver made, read back, because making them again costs the software renderer longer than
+/// everything else in a start. Raylib's glyphs are white with their shape in the alpha, so only the
+/// alpha is kept, one byte a pixel, and the texture reads it as white with that alpha (see
+/// <see cref="AlphaTexture"/>): half the memory of Raylib's grey-and-alpha atlas, with the same pixels drawn.
 /// </summary>
 public sealed unsafe class FontData : IDisposable
 {
@@ -34,14 +36,14 @@ public sealed unsafe class FontData : IDisposable
         _pixels = (byte*)NativeMemory.Alloc((nuint)_pixelBytes);
     }
 
-    long AtlasBytes => (long)AtlasWidth * AtlasHeight * 2;
+    long AtlasBytes => (long)AtlasWidth * AtlasHeight;
 
     long AllLevelsBytes
     {
         get
         {
             long size = 0;
-            for (int i = 0; i < Levels; i++) size += (long)Math.Max(1, AtlasWidth >> i) * Math.Max(1, AtlasHeight >> i) * 2;
+            for (int i = 0; i < Levels; i++) size += (long)Math.Max(1, AtlasWidth >> i) * Math.Max(1, AtlasHeight >> i);
             return size;
         }
     }
@@ -52,7 +54,7 @@ public sealed unsafe class FontData : IDisposable
     public int GlyphCount => Glyphs.Length / GlyphBytes;
     /// <summary>Per glyph: codepoint, offset x and y, advance, then its rectangle in the atlas (x, y, width, height as floats).</summary>
     byte[] Glyphs { get; }
-    /// <summary>Grey-and-alpha pixels, two bytes each, row by row.</summary>
+    /// <summary>The glyphs' alpha, a byte a pixel, row by row (their colour is white).</summary>
     public ReadOnlySpan<byte> Atlas => new(_pixels, (int)AtlasBytes);
     /// <summary>True once the mipmap levels below the atlas, as the driver made them, are held too (see <see cref="ReadMipmaps"/>).</summary>
     public bool HasMipmaps { get; private set; }
@@ -87,8 +89,15 @@ public sealed unsafe class FontData : IDisposable
                 BinaryPrimitives.WriteSingleLittleEndian(t[24..], recs[i].Width);
                 BinaryPrimitives.WriteSingleLittleEndian(t[28..], recs[i].Height);
             }
+            var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
             var data = new FontData(size, atlas.Width, atlas.Height, table, withMipmaps: false);
-            new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).CopyTo(new Span<byte>(data._pixels, (int)data.AtlasBytes));
+            var alpha = new Span<byte>(data._pixels, (int)data.AtlasBytes);
+            for (int i = 0; i < alpha.Length; i++)
+            {
+                // Raylib paints every glyph white; a grey one would need the grey kept too.
+                if (greyAlpha[i * 2] != 255) { data.Dispose(); return null; }
+                alpha[i] = greyAlpha[i * 2 + 1];
+            }
             return data;
         }
         finally
@@ -111,16 +120,10 @@ public sealed unsafe class FontData : IDisposable
         font.Glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)(GlyphCount * sizeof(GlyphInfo)));
         var tables = Tables();
         for (int i = 0; i < tables.Length; i++) (font.Glyphs[i], font.Recs[i]) = tables[i];
-        if (!HasMipmaps)
-        {
-            font.Texture = Raylib.LoadTextureFromImage(new Image { Data = _pixels, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            font.Texture = tex;
-            return font;
-        }
-        uint id = Rlgl.LoadTexture(_pixels, AtlasWidth, AtlasHeight, PixelFormat.UncompressedGrayAlpha, Levels);
-        font.Texture = new Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        int levels = HasMipmaps ? Levels : 1;
+        var tex = AlphaTexture.Load(_pixels, AtlasWidth, AtlasHeight, levels);
+        if (!HasMipmaps) Raylib.GenTextureMipmaps(ref tex);
+        font.Texture = tex;
         return font;
     }
 
@@ -134,6 +137,7 @@ public sealed unsafe class FontData : IDisposable
         _pixels = all;
         _pixelBytes = AllLevelsBytes;
         byte* mips = all + AtlasBytes;
+        int channel = AlphaTexture.StoredChannel(texture);
         uint fbo = Rlgl.LoadFramebuffer();
         try
         {
@@ -144,18 +148,14 @@ public sealed unsafe class FontData : IDisposable
                 Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, i);
                 if (!Rlgl.FramebufferComplete(fbo)) return;
                 Rlgl.EnableFramebuffer(fbo);
-                // Read as RGBA (grey, alpha, 0, 255) and flipped top to bottom; undo both.
+                // Read as RGBA, flipped top to bottom; undo the flip and keep the channel that holds the alpha.
                 byte* px = Rlgl.ReadScreenPixels(w, h);
                 Rlgl.DisableFramebuffer();
                 if (px == null) return;
                 for (int y = 0; y < h; y++)
                 {
                     byte* row = px + (long)(h - 1 - y) * w * 4;
-                    for (int x = 0; x < w; x++)
-                    {
-                        mips[at++] = row[x * 4];
-                        mips[at++] = row[x * 4 + 1];
-                    }
+                    for (int x = 0; x < w; x++) mips[at++] = row[x * 4 + channel];
                 }
                 Raylib.MemFree(px);
             }
@@ -202,7 +202,7 @@ public sealed unsafe class FontData : IDisposable
     public static byte[] KeyFor(string path, int size, int[] codepoints)
     {
         var info = new FileInfo(path);
-        var v = new CodeVersion().Add("font").Add(Path.GetFullPath(path)).Add(info.Length).Add(info.LastWriteTimeUtc.Ticks).Add(size);
+        var v = new CodeVersion().Add("font-alpha").Add(Path.GetFullPath(path)).Add(info.Length).Add(info.LastWriteTimeUtc.Ticks).Add(size);
         foreach (int c in codepoints) v.Add(c);
         return v.AddCodeOf(typeof(Raylib).Assembly).AddCodeOf(typeof(FontData).Assembly).Finish();
     }
@@ -229,7 +229,7 @@ public sealed unsafe class FontData : IDisposable
         var glyphs = reader.ReadSection();
         if (header is not { Length: 12 } || glyphs == null || glyphs.Length % GlyphBytes != 0) return null;
         int size = BinaryPrimitives.ReadInt32LittleEndian(header), w = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)), h = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8));
-        if (size is <= 0 or > 1024 || w is <= 0 or > 16384 || h is <= 0 or > 16384 || (long)w * h * 2 != reader.LengthOf(2)) return null;
+        if (size is <= 0 or > 1024 || w is <= 0 or > 16384 || h is <= 0 or > 16384 || (long)w * h != reader.LengthOf(2)) return null;
         bool mipmapped = reader.LengthOf(3) > 0;
         var data = new FontData(size, w, h, glyphs, mipmapped);
         if (mipmapped && reader.LengthOf(3) != data.AllLevelsBytes - data.AtlasBytes) { data.Dispose(); return null; }

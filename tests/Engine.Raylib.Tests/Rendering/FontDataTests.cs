@@ -37,8 +37,8 @@ public sealed class FontDataTests : IDisposable
                 for (int y = 0; y < img.Height; y++)
                     for (int x = 0; x < img.Width; x++)
                     {
-                        int at = (((int)rec.Y + y) * ours.AtlasWidth + (int)rec.X + x) * 2;
-                        Assert.Equal(((byte*)img.Data)[(y * img.Width + x) * 2 + 1], atlas[at + 1]);
+                        int at = ((int)rec.Y + y) * ours.AtlasWidth + (int)rec.X + x;
+                        Assert.Equal(((byte*)img.Data)[(y * img.Width + x) * 2 + 1], atlas[at]);
                     }
             }
         }

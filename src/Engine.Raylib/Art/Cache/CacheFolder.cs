@@ -19,18 +19,30 @@ public static class CacheFolder
         }
     }
 
+    /// <summary>Versions of one kind kept besides the one in use: builds played side by side (a debug and a release build, two installs) keep theirs.</summary>
+    public const int OtherVersionsKept = 2;
+
     /// <summary>
-    /// Removes files of one kind (named <paramref name="prefix"/>*) other than <paramref name="keep"/>
-    /// that were not written for a week: versions of the game no longer played.
+    /// Removes files of one kind (named <paramref name="prefix"/>*) other than <paramref name="keep"/>:
+    /// those not written for a week (versions of the game no longer played), and all but the
+    /// <see cref="OtherVersionsKept"/> most recently written, since every build of the game paints
+    /// its own and a page is about 15 MB.
     /// </summary>
     public static void Prune(string folder, string prefix, string keep)
     {
         try
         {
-            foreach (var f in Directory.EnumerateFiles(folder, prefix + "*"))
+            var others = new DirectoryInfo(folder).EnumerateFiles(prefix + "*")
+                .Where(f => !string.Equals(f.Name, keep, StringComparison.Ordinal))
+                .OrderByDescending(f => f.LastWriteTimeUtc)
+                .ToList();
+            for (int i = 0; i < others.Count; i++)
             {
-                if (string.Equals(System.IO.Path.GetFileName(f), keep, StringComparison.Ordinal)) continue;
-                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > TimeSpan.FromDays(7)) File.Delete(f);
+                if (i >= OtherVersionsKept || DateTime.UtcNow - others[i].LastWriteTimeUtc > TimeSpan.FromDays(7))
+                {
+                    try { others[i].Delete(); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

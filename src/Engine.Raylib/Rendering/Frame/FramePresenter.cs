@@ -122,7 +122,7 @@ public sealed class FramePresenter : IDisposable
             // Unless the driver is known to keep it, the back buffer holds nothing certain after a
             // swap: the kept frame goes in first. Then the changed boxes are drawn over it (in the
             // window, so with the window's own rasterisation), and they are kept in turn.
-            _trust.BeforeDrawing(height);
+            _trust.BeforeDrawing(_kept.Id, height);
             if (!_trust.Trusted) Copy(screen, toKept: false);
             var changed = default(PixelBox);
             for (int i = 0; i < _dirty.Boxes.Count; i++)

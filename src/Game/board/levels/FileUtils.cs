@@ -64,8 +64,11 @@ public static class FileUtils
         if (file == null || !File.Exists(file)) return null;
         try
         {
-            // Never more than one character past the cap, so a huge file is refused without being read whole.
             using var reader = new StreamReader(file);
+            // A file of no more bytes than the cap has no more characters: it is read as it is. A
+            // longer one is read one character past the cap, so a huge file is refused without being
+            // read whole. (A buffer of the cap for every level was 2 MB of garbage at each level start.)
+            if (reader.BaseStream.Length <= LevelFile.MaxTextLength) return reader.ReadToEnd();
             var buffer = new char[LevelFile.MaxTextLength + 1];
             int n = reader.ReadBlock(buffer, 0, buffer.Length);
             return new string(buffer, 0, n);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Time;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -9,10 +10,12 @@ namespace Orbwright;
 
 /// <summary>
 /// The map's scroll content: a fixed bottom piece with the first levels, then segments of level
-/// buttons made from two alternating templates one per frame (so opening the map never stalls on
-/// one long frame), then a fixed top piece. When built it centres the view on the level to play,
-/// slides the side panels away while the player scrolls, and on the first levels points a guide
-/// hand at the level to play after a few idle seconds.
+/// buttons made from two alternating templates, then a fixed top piece. A segment is made only when
+/// the view first comes near it, a segment a frame while the map opens (so opening it never stalls
+/// on one long frame): of the 28 with their 600 buttons, a player who does not scroll far sees two
+/// or three, and the rest would be memory and start-up time for nothing. When built it centres the
+/// view on the level to play, slides the side panels away while the player scrolls, and on the
+/// first levels points a guide hand at the level to play after a few idle seconds.
 /// </summary>
 public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
 {
@@ -41,9 +44,10 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     /// <summary>The layer under every button that the pieces' painted ground moves into.</summary>
     public MapGround? ground;
 
-    /// <summary>Every segment made so far, bottom first (the culling walks them).</summary>
-    readonly List<RectTransform> _segments = new(LoopCount);
+    /// <summary>Each segment's piece once made (null until the view first comes near it), bottom first.</summary>
+    readonly RectTransform?[] _segments = new RectTransform?[LoopCount];
     readonly Dictionary<Transform, Vector3> _panelHome = new();
+    readonly Dictionary<Transform, TransformTween> _slides = new();
     Action? _closeGuide;
     Action<float>? _onScroll;
     bool _built;
@@ -101,30 +105,51 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
             if (m_end != null) ground.Take(m_end);
         }
 
-        for (int i = 0; i < LoopCount; i++)
-        {
-            var template = i % 2 == 1 ? m_loop2 : m_loop1;
-            if (template == null) break;
-            var copy = template.Instantiate(transform);
-            var item = new MapLoopItem();
-            item.Init(copy, m_rootLevelCount + 1 + m_loopItemCount * i);
-            var rt = (RectTransform)copy.transform;
-            rt.anchoredPosition = new Vector2(0f, m_loopStartY + LoopHeight * i);
-            ground?.Take(rt);
-            copy.SetActive(true);
-            _segments.Add(rt);
-            yield return Wait.Frame;
-        }
+        int next = PlayerModel.Instance.NextLevel;
+        if (SegmentOf(next) is int at and >= 0 && MakeSegment(at)) yield return Wait.Frame;
 
         if (scrollRect != null) scrollRect.vertical = false;
-        CentredButton = FindButtonOf(PlayerModel.Instance.NextLevel);
+        CentredButton = FindButtonOf(next);
         if (CentredButton != null) CentreOn(CentredButton, content);
         if (scrollRect != null) scrollRect.vertical = true;
+        for (int i = 0; i < LoopCount; i++)
+            if (_segments[i] == null && Near(i) && MakeSegment(i)) yield return Wait.Frame;
         uiActive = true;
         _built = true;
         Cull();
         StartGuide();
         StartRoutine(ListenToScrollAfterFrame());
+    }
+
+    /// <summary>Segment <paramref name="i"/>'s piece, or null while it is not made.</summary>
+    internal RectTransform? Segment(int i) => _segments[i];
+
+    /// <summary>The segment that holds <paramref name="level"/>'s button (past the last level, the last level's); -1 for the bottom piece.</summary>
+    public static int SegmentOf(int level)
+    {
+        level = Math.Min(level, GameplayConstants.maxLevel);
+        if (level <= m_rootLevelCount) return -1;
+        return Math.Min(LoopCount - 1, (level - m_rootLevelCount - 1) / m_loopItemCount);
+    }
+
+    /// <summary>Makes segment <paramref name="i"/> from its template, in its place in the stack and among its made neighbours; false without a template.</summary>
+    bool MakeSegment(int i)
+    {
+        var template = i % 2 == 1 ? m_loop2 : m_loop1;
+        if (template == null) return false;
+        var copy = template.Instantiate(transform);
+        // In the content the segments follow one another bottom first, as when all were made in
+        // turn: a button that reaches into the next segment is drawn under that segment's buttons.
+        for (int k = i + 1; k < LoopCount; k++)
+            if (_segments[k] is { } above) { copy.transform.SetSiblingIndex(above.GetSiblingIndex()); break; }
+        var item = new MapLoopItem();
+        item.Init(copy, m_rootLevelCount + 1 + m_loopItemCount * i);
+        var rt = (RectTransform)copy.transform;
+        rt.anchoredPosition = new Vector2(0f, m_loopStartY + LoopHeight * i);
+        ground?.Take(rt);
+        copy.SetActive(true);
+        _segments[i] = rt;
+        return true;
     }
 
     /// <summary>The first active button of that level in hierarchy order, else the last active one found.</summary>
@@ -172,14 +197,19 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
         if (uiActive)
         {
             CanvasActive(false);
-            StartRoutine(PanelsBackLater());
+            _panelsBackAt = GameTime.time + PanelReturnDelay;
         }
         uiActive = false;
     }
 
-    IEnumerator PanelsBackLater()
+    // When the panels a scroll slid away come back (a deadline here, not a routine and a wait made
+    // at every scroll).
+    float _panelsBackAt = float.PositiveInfinity;
+
+    protected override void Update()
     {
-        yield return new WaitSeconds(PanelReturnDelay);
+        if (GameTime.time < _panelsBackAt) return;
+        _panelsBackAt = float.PositiveInfinity;
         CanvasActive(true);
         uiActive = true;
     }
@@ -195,8 +225,15 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     void Slide(Transform? panel, Vector3 offset)
     {
         if (panel is null || !_panelHome.TryGetValue(panel, out var home)) return;
+        // One tween a panel, aimed again from where the panel is at each slide: a new one each time
+        // was garbage every time the player scrolled.
+        if (_slides.TryGetValue(panel, out var slide) && slide.IsActive)
+        {
+            slide.ChangeEndValue(home + offset, PanelTime, fromCurrent: true).Restart();
+            return;
+        }
         panel.KillTweens();
-        panel.LocalMoveTo(home + offset, PanelTime);
+        _slides[panel] = panel.LocalMoveTo(home + offset, PanelTime).SetAutoKill(false);
     }
 
     /// <summary>Hides the guide hand if it shows and restarts its idle countdown; nothing when it is hidden.</summary>
@@ -237,29 +274,60 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     }
 
     /// <summary>
-    /// Keeps only the segments near the view active: 600 buttons with their stars and labels would
-    /// otherwise be laid out and walked by the interface every frame. A segment's buttons set their
-    /// look when first shown, which is the same look, since progress does not change on the map.
+    /// Keeps only the segments near the view active, making those the view reaches for the first
+    /// time: 600 buttons with their stars and labels would otherwise be laid out and walked by the
+    /// interface every frame. A segment's buttons set their look when first shown, which is the same
+    /// look, since progress does not change on the map.
     /// </summary>
     void Cull()
     {
         if (!_built || scrollRect == null) return;
-        var view = ((RectTransform)scrollRect.transform).WorldRect;
-        float margin = LoopHeight / 2f;
-        for (int i = 0; i < _segments.Count; i++)
+        for (int i = 0; i < LoopCount; i++)
         {
-            var r = _segments[i].WorldRect;
-            bool near = r.yMax >= view.yMin - margin && r.yMin <= view.yMax + margin;
-            if (_segments[i].sceneObject.activeSelf != near) _segments[i].sceneObject.SetActive(near);
+            bool near = Near(i);
+            if (_segments[i] is not { } segment)
+            {
+                if (near) MakeSegment(i);
+            }
+            else if (segment.sceneObject.activeSelf != near) segment.sceneObject.SetActive(near);
         }
-        if (root != null) Show(root, view, margin);
-        if (m_end != null) Show(m_end, view, margin);
+        var view = ViewRect;
+        if (root != null) Show(root, view);
+        if (m_end != null) Show(m_end, view);
     }
 
-    static void Show(RectTransform piece, Engine.Mathx.Rect view, float margin)
+    /// <summary>Half a segment above and below the view: what is shown, or made, before it scrolls in.</summary>
+    const float NearMargin = LoopHeight / 2f;
+
+    Engine.Mathx.Rect ViewRect => scrollRect != null ? ((RectTransform)scrollRect.transform).WorldRect : default;
+
+    /// <summary>Whether segment <paramref name="i"/> lies within <see cref="NearMargin"/> of the view, made or not.</summary>
+    bool Near(int i)
     {
-        var r = piece.WorldRect;
-        bool near = r.yMax >= view.yMin - margin && r.yMin <= view.yMax + margin;
+        if (scrollRect == null) return false;
+        var r = _segments[i] is { } made ? made.WorldRect : SegmentWorldRect(i);
+        return IsNear(r, ViewRect);
+    }
+
+    static bool IsNear(Engine.Mathx.Rect r, Engine.Mathx.Rect view) => r.yMax >= view.yMin - NearMargin && r.yMin <= view.yMax + NearMargin;
+
+    /// <summary>
+    /// Where segment <paramref name="i"/> is, or will be once made: its template's rectangle (a
+    /// segment's size, centred on the content's bottom edge) raised to its place in the stack.
+    /// </summary>
+    internal Engine.Mathx.Rect SegmentWorldRect(int i)
+    {
+        var content = (RectTransform)transform;
+        var pr = content.rect;
+        float x0 = pr.xMin + pr.width / 2f - MapPath.Width / 2f, y0 = pr.yMin + m_loopStartY + LoopHeight * i;
+        var a = content.TransformPoint(new Vector3(x0, y0, 0f));
+        var b = content.TransformPoint(new Vector3(x0 + MapPath.Width, y0 + MapPath.SegmentHeight, 0f));
+        return new Engine.Mathx.Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    static void Show(RectTransform piece, Engine.Mathx.Rect view)
+    {
+        bool near = IsNear(piece.WorldRect, view);
         if (piece.sceneObject.activeSelf != near) piece.sceneObject.SetActive(near);
     }
 }

@@ -51,4 +51,35 @@ public sealed class FileUtilsTests : IDisposable
         Assert.Equal(3, found?.Number);
         Assert.Null(missing);
     }
+
+    [Fact]
+    public void The_default_reader_takes_what_a_file_holds_and_reads_a_huge_one_only_past_the_cap()
+    {
+        FileUtils.ReadTextAsync = _original;
+        var dir = Path.Combine(Path.GetTempPath(), "orbwright-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+        File.Copy(Path.Combine(LevelsTests.ContentDir, "Levels", "3.json"), Path.Combine(dir, "Levels", "3.json"));
+        File.WriteAllText(Path.Combine(dir, "Levels", "4.json"), new string(' ', LevelFile.MaxTextLength) + "{}");
+        var root = Engine.Resources.ContentRoot.Path;
+        Engine.Resources.ContentRoot.Path = dir;
+        try
+        {
+            LevelInfo? three = null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            FileUtils.LoadLevel(3, l => three = l);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(3, three?.Number);
+            // Reading and parsing a level of a few kilobytes; a buffer of the cap alone was 2 MB.
+            Assert.True(bytes < 512 * 1024, $"loading level 3 allocated {bytes} bytes");
+
+            string? why = null;
+            FileUtils.LoadLevelFile(4, (_, w) => why = w);
+            Assert.Contains("characters long", why);
+        }
+        finally
+        {
+            Engine.Resources.ContentRoot.Path = root;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

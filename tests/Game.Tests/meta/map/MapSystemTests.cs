@@ -17,21 +17,43 @@ public sealed class MapSystemTests : MapTest
     static LevelButton Button(LevelScreen s, int level) => AllButtons(s).First(b => b.NumLevel == level && b.sceneObject.activeSelf);
 
     [Fact]
-    public void The_map_is_built_a_segment_per_frame_with_every_level_once_and_the_extra_places_hidden()
+    public void The_map_makes_the_segments_near_the_view_a_frame_each_and_the_others_as_the_view_reaches_them()
     {
-        SetProgress(1);
+        SetProgress(300);
         var screen = LevelScreenScene.Build();
-        Host.Tick(5);
-        Assert.False(screen.mapSystem!.IsBuilt);
-        Assert.InRange(AllButtons(screen).Count, 17 + 21, 17 + 21 * 6);
+        var map = screen.mapSystem!;
+        Host.Tick();
+        Assert.False(map.IsBuilt);
+        Assert.Equal(new[] { MapSystem.SegmentOf(300) }, Made(map));
 
-        Assert.True(Host.RunUntil(() => screen.mapSystem.IsBuilt, 2f));
+        Assert.True(Host.RunUntil(() => map.IsBuilt, 1f));
+        var opened = Made(map);
+        Assert.Contains(MapSystem.SegmentOf(300), opened);
+        Assert.InRange(opened.Count, 2, 4);
+        var view = ((RectTransform)map.scrollRect!.transform).WorldRect;
+        foreach (int i in opened)
+            Assert.True(map.Segment(i)!.WorldRect.yMax >= view.yMin - MapSystem.LoopHeight && map.Segment(i)!.WorldRect.yMin <= view.yMax + MapSystem.LoopHeight, $"segment {i} was made far from the view");
+
+        // The view goes up the whole map, as a player scrolls it: each segment is made as it comes near,
+        // where it was to be, and the content holds them bottom first.
+        for (int f = 0; f <= 200; f++)
+        {
+            map.scrollRect.verticalNormalizedPosition = f / 200f;
+            Host.Tick();
+        }
+        Assert.Equal(Enumerable.Range(0, MapSystem.LoopCount), Made(map));
+        for (int i = 0; i < MapSystem.LoopCount; i++)
+        {
+            var (made, planned) = (map.Segment(i)!.WorldRect, map.SegmentWorldRect(i));
+            Assert.Equal((planned.xMin, planned.yMin, planned.width, planned.height), (made.xMin, made.yMin, made.width, made.height));
+        }
+        var segments = Children(map.transform).Where(o => o.transform.Find("btnRoot") != null && o.name != "root").ToList();
+        Assert.Equal(Enumerable.Range(0, MapSystem.LoopCount).Select(i => map.Segment(i)!.sceneObject), segments);
+
+        // Every level once, and the places past the last level hidden.
         var shown = AllButtons(screen).Where(b => b.sceneObject.activeSelf).Select(b => b.NumLevel).ToList();
         Assert.Equal(Enumerable.Range(1, 600), shown);
         Assert.Equal(17 + 28 * 21, AllButtons(screen).Count);
-
-        var segments = Children(screen.mapSystem.transform).Where(o => o.transform.Find("btnRoot") != null && o.name != "root").ToList();
-        Assert.Equal(28, segments.Count);
         var first = segments[0].GetComponentsInChildren<LevelButton>(true);
         Assert.Equal(Enumerable.Range(18, 21), first.Select(b => b.NumLevel));
         var last = segments[27].GetComponentsInChildren<LevelButton>(true);
@@ -40,6 +62,20 @@ public sealed class MapSystemTests : MapTest
         // Each segment stacks one height above the one before, from the top of the bottom piece.
         Assert.Equal(MapPath.SegmentHeight * 28, ((RectTransform)segments[27].transform).anchoredPosition.Y, 1);
     }
+
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(17, -1)]
+    [InlineData(18, 0)]
+    [InlineData(38, 0)]
+    [InlineData(39, 1)]
+    [InlineData(300, 13)]
+    [InlineData(600, 27)]
+    [InlineData(601, 27)]
+    public void A_level_is_found_in_its_segment_and_past_the_last_level_the_last_one_is(int level, int segment) =>
+        Assert.Equal(segment, MapSystem.SegmentOf(level));
+
+    static List<int> Made(MapSystem map) => Enumerable.Range(0, MapSystem.LoopCount).Where(i => map.Segment(i) != null).ToList();
 
     [Fact]
     public void The_ground_draws_under_every_button_and_joins_piece_to_piece()
@@ -130,6 +166,40 @@ public sealed class MapSystemTests : MapTest
         float middle = ((RectTransform)s.mapSystem.scrollRect!.transform).WorldRect.center.Y;
         Assert.Equal(middle, ((RectTransform)s.mapSystem.CentredButton.transform).WorldRect.center.Y, 1);
         Assert.True(Button(s, 300).breathingEffect!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_scroll_slides_the_side_panels_out_and_a_second_after_it_they_come_home()
+    {
+        var s = OpenMap(300);
+        var left = s.mapSystem!.buttonBox!;
+        var home = left.localPosition;
+        s.mapSystem.scrollRect!.verticalNormalizedPosition += 0.01f;
+        Host.RunFor(0.5f);
+        Assert.True(left.localPosition.X < home.X - 200f, $"the left panel is at {left.localPosition.X}, home {home.X}");
+        Host.RunFor(0.9f);
+        Assert.Equal(home, left.localPosition);
+    }
+
+    [Fact]
+    public void Scrolling_to_and_fro_over_made_segments_allocates_nothing_frame_after_frame()
+    {
+        var s = OpenMap(300);
+        var scroll = s.mapSystem!.scrollRect!;
+        float start = scroll.verticalNormalizedPosition;
+        // Back and forth over a little more than a segment, long enough for the panels to come
+        // home and slide out again a few times.
+        void Step(int f) => scroll.verticalNormalizedPosition = start + 0.02f * MathF.Sin(f * 0.05f);
+        for (int f = 0; f < 120; f++) { Step(f); Host.Tick(); }
+        int allocating = 0;
+        for (int f = 120; f < 480; f++)
+        {
+            Step(f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Tick();
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+        }
+        Assert.Equal(0, allocating);
     }
 
     [Fact]

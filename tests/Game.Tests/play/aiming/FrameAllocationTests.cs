@@ -14,6 +14,7 @@ public class FrameAllocationTests : LevelSceneTest
     [Theory]
     [InlineData(1)]
     [InlineData(100)] // soap bubbles in the way
+    [InlineData(600)] // the largest board
     public void Aiming_back_and_forth_allocates_nothing_frame_after_frame(int level)
     {
         Play(level);
