@@ -26,6 +26,12 @@ public class Transform : Component
 
     static void Changed() => t_changes++;
 
+    void Moved()
+    {
+        Changed();
+        OnChanged();
+    }
+
     internal List<Transform> ChildList => _children;
 
     public Transform? parent => _parent;
@@ -45,20 +51,20 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Changed(); OnChanged(); }
+        set { _localPosition = value; Moved(); }
     }
 
     /// <summary>Degrees, counter-clockwise (y up).</summary>
     public float localRotationZ
     {
         get => _localRotationZ;
-        set { _localRotationZ = value; Changed(); OnChanged(); }
+        set { _localRotationZ = value; Moved(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); OnChanged(); }
+        set { _localScale = value; Moved(); }
     }
 
     /// <summary>Called after any local value changes; layout-aware subclasses hook in here.</summary>
@@ -149,8 +155,7 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        Changed();
-        OnChanged();
+        Moved();
         sceneObject.RefreshHierarchy();
     }
 

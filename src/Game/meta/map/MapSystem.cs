@@ -113,7 +113,7 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
         if (CentredButton != null) CentreOn(CentredButton, content);
         if (scrollRect != null) scrollRect.vertical = true;
         for (int i = 0; i < LoopCount; i++)
-            if (_segments[i] == null && Near(i) && MakeSegment(i)) yield return Wait.Frame;
+            if (_segments[i] == null && Near(i, ViewRect) && MakeSegment(i)) yield return Wait.Frame;
         uiActive = true;
         _built = true;
         Cull();
@@ -282,16 +282,16 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     void Cull()
     {
         if (!_built || scrollRect == null) return;
+        var view = ViewRect;
         for (int i = 0; i < LoopCount; i++)
         {
-            bool near = Near(i);
+            bool near = Near(i, view);
             if (_segments[i] is not { } segment)
             {
                 if (near) MakeSegment(i);
             }
             else if (segment.sceneObject.activeSelf != near) segment.sceneObject.SetActive(near);
         }
-        var view = ViewRect;
         if (root != null) Show(root, view);
         if (m_end != null) Show(m_end, view);
     }
@@ -302,11 +302,11 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     Engine.Mathx.Rect ViewRect => scrollRect != null ? ((RectTransform)scrollRect.transform).WorldRect : default;
 
     /// <summary>Whether segment <paramref name="i"/> lies within <see cref="NearMargin"/> of the view, made or not.</summary>
-    bool Near(int i)
+    bool Near(int i, Engine.Mathx.Rect view)
     {
         if (scrollRect == null) return false;
         var r = _segments[i] is { } made ? made.WorldRect : SegmentWorldRect(i);
-        return IsNear(r, ViewRect);
+        return IsNear(r, view);
     }
 
     static bool IsNear(Engine.Mathx.Rect r, Engine.Mathx.Rect view) => r.yMax >= view.yMin - NearMargin && r.yMin <= view.yMax + NearMargin;
