@@ -57,12 +57,16 @@ public static class Program
                 Console.Error.WriteLine($"Orbwright cannot start: {e.Message}");
                 return BadOption;
             }
-            ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
-            MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
             host.Open(() =>
             {
+                // Here, once the log file is open, so a mistyped shift is in the log.
+                ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
                 BootScene.Build();
                 afterBoot?.Invoke();
+            }, () =>
+            {
+                MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
+                BootScene.Prepare();
             });
             return host.Run();
         }

@@ -69,6 +69,7 @@ public sealed class BootFrameAllocationTests : IDisposable
     [Fact]
     public void From_the_boot_scene_the_map_and_a_level_at_rest_and_aiming_allocate_nothing_frame_after_frame()
     {
+        BootScene.Prepare();
         BootScene.Build();
         Until(() => GameScenes.ActiveName == LevelScreenScene.Name && SceneObject.FindFirstOfType<LevelScreen>()?.mapSystem?.IsBuilt == true, 20f,
             "the boot never reached the map");

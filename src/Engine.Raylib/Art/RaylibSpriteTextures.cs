@@ -28,10 +28,16 @@ public sealed class RaylibSpriteTextures : IDisposable
 
     public AtlasLayout Layout { get; }
 
-    /// <summary>Loads the atlas from <paramref name="cacheFolder"/> when it holds this build's, else paints it and caches it there (none: null).</summary>
-    public static RaylibSpriteTextures Load(SpriteArt art, string? cacheFolder)
+    /// <summary>The key the start-up cache files this registry's atlas under (no window needed).</summary>
+    public static byte[] KeyFor(SpriteArt art) => AtlasCache.KeyFor(art, PageSize, Padding);
+
+    /// <summary>
+    /// Loads the atlas from <paramref name="cacheFolder"/> when it holds this build's, else paints it
+    /// and caches it there (none: null); <paramref name="key"/> is <see cref="KeyFor"/>'s, when made already.
+    /// </summary>
+    public static RaylibSpriteTextures Load(SpriteArt art, string? cacheFolder, byte[]? key = null)
     {
-        var key = AtlasCache.KeyFor(art, PageSize, Padding);
+        key ??= KeyFor(art);
         string? path = cacheFolder == null ? null : Path.Combine(cacheFolder, AtlasCache.FileName(key));
         if (path != null)
         {

@@ -34,27 +34,45 @@ public sealed class FontSet : IDisposable
     public float SpacingPerSize => _owned ? 0f : 0.1f;
 
     /// <summary>Loads the font, from <paramref name="cacheFolder"/> when it holds it (null: no cache).</summary>
-    public static FontSet Load(string? cacheFolder)
+    public static FontSet Load(string? cacheFolder) => Upload(Read(cacheFolder), cacheFolder);
+
+    /// <summary>
+    /// The first installed candidate's glyphs and pixels, from the cache or rasterised, from
+    /// candidate <paramref name="from"/> on. Needs no window, so it can run while the window opens.
+    /// </summary>
+    public static Prepared Read(string? cacheFolder, int from = 0)
     {
-        foreach (var path in Candidates)
+        for (int i = from; i < Candidates.Length; i++)
         {
-            if (!File.Exists(path)) continue;
-            var (data, save) = LoadData(path, cacheFolder);
-            if (data == null) continue;
+            if (!File.Exists(Candidates[i])) continue;
+            var (data, save) = LoadData(Candidates[i], cacheFolder);
+            if (data != null) return new Prepared(Candidates[i], data, save, i + 1);
+        }
+        return new Prepared(null, null, null, Candidates.Length);
+    }
+
+    /// <summary>Makes the font's texture from what <see cref="Read"/> found (needs the window); the next candidate if that fails.</summary>
+    public static FontSet Upload(Prepared prepared, string? cacheFolder)
+    {
+        for (var p = prepared; p.Data != null; p = Read(cacheFolder, p.Next))
+        {
             Font font;
-            using (data)
+            using (p.Data)
             {
-                font = data.Upload();
+                font = p.Data.Upload();
                 if (font.Texture.Id == 0) { FontData.Free(font); continue; }
-                save?.Invoke(font.Texture);
+                p.Save?.Invoke(font.Texture);
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            Log.Info($"Font: {path}");
+            Log.Info($"Font: {p.Path}");
             return new FontSet(font, owned: true);
         }
         Log.Info("Font: DejaVu Sans not found; using Raylib's default font.");
         return new FontSet(Raylib.GetFontDefault(), owned: false);
     }
+
+    /// <summary>A candidate's font data before it has a texture: <see cref="Next"/> is where to look on if it cannot get one.</summary>
+    public sealed record Prepared(string? Path, FontData? Data, Action<Texture2D>? Save, int Next);
 
     /// <summary>The font's data from the cache, or freshly rasterised with a step that caches it once its texture (and mipmaps) exist.</summary>
     static (FontData? Data, Action<Texture2D>? Save) LoadData(string path, string? cacheFolder)

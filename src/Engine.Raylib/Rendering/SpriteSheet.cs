@@ -34,7 +34,7 @@ public sealed class SpriteSheet : IDisposable
     public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r) => AtlasLayout.ClearColumns(page, r);
 
     /// <summary>Paints (or reads from the start-up cache in <paramref name="cacheFolder"/>), packs and uploads the registry (needs the window).</summary>
-    public static SpriteSheet Load(SpriteArt art, string? cacheFolder) => new(RaylibSpriteTextures.Load(art, cacheFolder));
+    public static SpriteSheet Load(SpriteArt art, string? cacheFolder, byte[]? key = null) => new(RaylibSpriteTextures.Load(art, cacheFolder, key));
 
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),

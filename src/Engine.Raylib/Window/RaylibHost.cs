@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Audio;
 using Engine.Backend.Art;
 using Engine.Backend.Art.Cache;
@@ -9,6 +10,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Storage;
 using Engine.UI;
 using Raylib_cs;
 
@@ -39,9 +41,10 @@ public sealed class RaylibHost : IDisposable
     {
         _options = options;
         _script = options.Script;
-        JitProfile.Start(options.CacheFolder);
         Loop = new FrameLoop();
-        DataDir = EngineStartup.Boot(Loop, args);
+        // Chosen and proven writable before any window shows: a folder the game cannot use stops the
+        // start with its one line, and no window flashes up and away. The log and settings come in Open.
+        DataDir = DataFolder.Configure(args);
     }
 
     public FrameLoop Loop { get; }
@@ -62,13 +65,60 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How the last frame reached the window.</summary>
     public PresentKind LastPresent => _presenter?.LastKind ?? PresentKind.Skipped;
 
-    /// <summary>Opens the window and loads the art; <paramref name="buildScene"/> then makes the first scene.</summary>
-    public void Open(Action buildScene)
+    /// <summary>
+    /// Opens the window and loads the art; <paramref name="buildScene"/> then makes the first scene.
+    /// While the window opens (on a software renderer that is most of a start), a thread of its own
+    /// does what needs neither the window nor the scene: the start-up profile, the log file and the
+    /// saved settings, <paramref name="prepare"/> (registrations of art, templates and scenes, which
+    /// create no scene objects), then the atlas's cache key, the font's pixels and the sound device
+    /// (which has nothing to do with the window). All of it is done before the art loads.
+    /// </summary>
+    public void Open(Action buildScene, Action? prepare = null)
+    {
+        byte[]? atlasKey = null;
+        FontSet.Prepared? fontData = null;
+        RaylibAudioOutput? audio = null;
+        ExceptionDispatchInfo? failed = null;
+        // Before the thread starts: the sound device reports at Raylib's own level otherwise.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var early = new Thread(() =>
+        {
+            try
+            {
+                JitProfile.Start(_options.CacheFolder);
+                EngineStartup.OpenFolder(Loop, DataDir);
+                prepare?.Invoke();
+                atlasKey = RaylibSpriteTextures.KeyFor(ArtRegistry.Sprites);
+                fontData = FontSet.Read(_options.CacheFolder);
+                audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
+            }
+            catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
+        }) { Name = "start-up", IsBackground = true };
+        early.Start();
+        try { OpenWindow(); }
+        finally
+        {
+            early.Join();
+            _audio = audio;
+            AudioOutput.Current = _audio;
+        }
+        failed?.Throw();
+        _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder, atlasKey);
+        _font = FontSet.Upload(fontData!, _options.CacheFolder);
+        var font = _font;
+        TextMetrics.Measurer = (s, size) => font.Measure(s, size);
+        _world = new WorldDrawer(_sheet);
+        _ui = new UiDrawer(_sheet, _font);
+        _presenter = new FramePresenter(_font) { Check = _options.CheckFrames ? new FrameCheck() : null };
+        Loop.Draw = DrawFrame;
+        buildScene();
+    }
+
+    void OpenWindow()
     {
         // No MSAA: the sprites carry their own soft edges, and multisampling multiplies the software renderer's fill cost.
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
@@ -78,17 +128,6 @@ public sealed class RaylibHost : IDisposable
         // The loop keeps time itself (see Run): a frame that is not drawn never reaches EndDrawing.
         Raylib.SetTargetFPS(0);
         SyncScreen();
-        _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder);
-        _font = FontSet.Load(_options.CacheFolder);
-        var font = _font;
-        TextMetrics.Measurer = (s, size) => font.Measure(s, size);
-        _audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
-        AudioOutput.Current = _audio;
-        _world = new WorldDrawer(_sheet);
-        _ui = new UiDrawer(_sheet, _font);
-        _presenter = new FramePresenter(_font) { Check = _options.CheckFrames ? new FrameCheck() : null };
-        Loop.Draw = DrawFrame;
-        buildScene();
     }
 
     static int GameTimeTarget() => Math.Max(1, Engine.Time.GameTime.targetFrameRate);

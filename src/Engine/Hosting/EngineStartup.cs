@@ -15,6 +15,17 @@ public static class EngineStartup
     public static string Boot(FrameLoop loop, string[] args)
     {
         var dir = DataFolder.Configure(args);
+        OpenFolder(loop, dir);
+        return dir;
+    }
+
+    /// <summary>
+    /// The second half of <see cref="Boot"/>, once <see cref="DataFolder.Configure"/> has chosen and
+    /// proven <paramref name="dir"/>: the log file and the saved settings. It touches nothing of the
+    /// scene, so a window can open on another thread meanwhile.
+    /// </summary>
+    public static void OpenFolder(FrameLoop loop, string dir)
+    {
         try { Log.OpenFile(DataFolder.LogFilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,6 +34,5 @@ public static class EngineStartup
         loop.SettingsFile = SettingsFile.Open(DataFolder.SettingsFilePath);
         Prefs.Store = loop.SettingsFile.Store;
         Log.Info($"Data folder: {dir}");
-        return dir;
     }
 }
