@@ -63,11 +63,7 @@ public static class Program
                 ShiftClock(Environment.GetEnvironmentVariable("ORBWRIGHT_CLOCK_SHIFT"));
                 BootScene.Build();
                 afterBoot?.Invoke();
-            }, () =>
-            {
-                MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites);
-                BootScene.Prepare();
-            });
+            }, BootScene.Prepare, () => MapArt.Register(Engine.Backend.Art.ArtRegistry.Sprites));
             return host.Run();
         }
         catch (Exception e)

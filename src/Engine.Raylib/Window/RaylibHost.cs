@@ -67,42 +67,48 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Opens the window and loads the art; <paramref name="buildScene"/> then makes the first scene.
-    /// While the window opens (on a software renderer that is most of a start), a thread of its own
-    /// does what needs neither the window nor the scene: the start-up profile, the log file and the
-    /// saved settings, <paramref name="prepare"/> (registrations of art, templates and scenes, which
-    /// create no scene objects), then the atlas's cache key, the font's pixels and the sound device
-    /// (which has nothing to do with the window). All of it is done before the art loads.
+    /// While the window opens (on a software renderer that is most of a start), two threads of their
+    /// own do what needs neither the window nor the scene: one the start-up profile, the log file and
+    /// the saved settings, then <paramref name="prepare"/> (registrations of templates and scenes,
+    /// which create no scene objects); the other <paramref name="prepareArt"/> (registrations of
+    /// sprites), the atlas's cache key, the font's pixels and the sound device (which has nothing to
+    /// do with the window). Both are done before the art loads.
     /// </summary>
-    public void Open(Action buildScene, Action? prepare = null)
+    public void Open(Action buildScene, Action? prepare = null, Action? prepareArt = null)
     {
         byte[]? atlasKey = null;
         FontSet.Prepared? fontData = null;
         RaylibAudioOutput? audio = null;
-        ExceptionDispatchInfo? failed = null;
-        // Before the thread starts: the sound device reports at Raylib's own level otherwise.
+        ExceptionDispatchInfo? failed = null, failedArt = null;
+        // Before the threads start: the sound device reports at Raylib's own level otherwise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var early = new Thread(() =>
+        // The font and the sound device log what they found: after the log file is open, so it has their lines.
+        using var logOpen = new ManualResetEventSlim();
+        var early = Early("start-up", () =>
         {
-            try
-            {
-                JitProfile.Start(_options.CacheFolder);
-                EngineStartup.OpenFolder(Loop, DataDir);
-                prepare?.Invoke();
-                atlasKey = RaylibSpriteTextures.KeyFor(ArtRegistry.Sprites);
-                fontData = FontSet.Read(_options.CacheFolder);
-                audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
-            }
-            catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
-        }) { Name = "start-up", IsBackground = true };
-        early.Start();
+            JitProfile.Start(_options.CacheFolder);
+            try { EngineStartup.OpenFolder(Loop, DataDir); }
+            finally { logOpen.Set(); }
+            prepare?.Invoke();
+        }, e => failed = e);
+        var earlyArt = Early("start-up art", () =>
+        {
+            prepareArt?.Invoke();
+            atlasKey = RaylibSpriteTextures.KeyFor(ArtRegistry.Sprites);
+            logOpen.Wait();
+            fontData = FontSet.Read(_options.CacheFolder);
+            audio = RaylibAudioOutput.TryStart(ArtRegistry.Sounds, _options.Audio);
+        }, e => failedArt = e);
         try { OpenWindow(); }
         finally
         {
             early.Join();
+            earlyArt.Join();
             _audio = audio;
             AudioOutput.Current = _audio;
         }
         failed?.Throw();
+        failedArt?.Throw();
         _sheet = SpriteSheet.Load(ArtRegistry.Sprites, _options.CacheFolder, atlasKey);
         _font = FontSet.Upload(fontData!, _options.CacheFolder);
         var font = _font;
@@ -112,6 +118,18 @@ public sealed class RaylibHost : IDisposable
         _presenter = new FramePresenter(_font) { Check = _options.CheckFrames ? new FrameCheck() : null };
         Loop.Draw = DrawFrame;
         buildScene();
+    }
+
+    /// <summary>A started thread running <paramref name="work"/>; what it throws goes to <paramref name="failed"/>, for the caller to throw once joined.</summary>
+    static Thread Early(string name, Action work, Action<ExceptionDispatchInfo> failed)
+    {
+        var thread = new Thread(() =>
+        {
+            try { work(); }
+            catch (Exception e) { failed(ExceptionDispatchInfo.Capture(e)); }
+        }) { Name = name, IsBackground = true };
+        thread.Start();
+        return thread;
     }
 
     void OpenWindow()
