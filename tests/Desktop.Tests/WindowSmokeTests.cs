@@ -179,7 +179,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
             script.Append("11.0 quit\n");
             File.WriteAllText(Path.Combine(dir, "script.txt"), script.ToString());
             Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000", "--check-frames");
-            AssertFramesDrawnPlainly(dir, atLeast: 150);
+            // The "Level N" button stands still over the moving map: its middle comes from the frame before.
+            int keeping = AssertFramesDrawnPlainly(dir, atLeast: 150);
+            Assert.True(keeping >= 30, $"Only {keeping} frames took the still button's pixels from the frame before.");
         }
         finally { Remove(dir); }
     }
@@ -189,16 +191,17 @@ public class WindowSmokeTests(ITestOutputHelper output)
     /// the plain way: the presenter's shortcuts (frames not drawn, boxes drawn over the last frame,
     /// batches gathered out of order) must not have changed a pixel.
     /// </summary>
-    static void AssertFramesDrawnPlainly(string dir, int atLeast)
+    static int AssertFramesDrawnPlainly(string dir, int atLeast)
     {
         var log = File.ReadAllText(Path.Combine(dir, "orbwright.log"));
-        var summary = System.Text.RegularExpressions.Regex.Match(log, @"Frame check: (\d+) frames compared with the same frames drawn plainly, (\d+) differed");
+        var summary = System.Text.RegularExpressions.Regex.Match(log, @"Frame check: (\d+) frames compared with the same frames drawn plainly, (\d+) differed \((\d+) drawn whole but for boxes kept");
         Assert.True(summary.Success, "The window did not report its frame check; did it close normally?");
         int compared = int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         int differed = int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         var where = string.Join("\n", log.Split('\n').Where(l => l.Contains("Frame check: frame", StringComparison.Ordinal)));
         Assert.True(differed == 0, $"{differed} of {compared} frames differ from the same frames drawn plainly:\n{where}");
         Assert.True(compared >= atLeast, $"Only {compared} frames were drawn and compared.");
+        return int.Parse(summary.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [WindowFact]

@@ -19,12 +19,14 @@ public sealed class SpriteSheet : IDisposable
     readonly RaylibSpriteTextures _textures;
     readonly Dictionary<string, (Texture2D Tex, Rectangle Src)> _cache = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, SpriteBox> _opaque = new(StringComparer.OrdinalIgnoreCase);
 
     public SpriteSheet(RaylibSpriteTextures textures)
     {
         _textures = textures;
-        foreach (var (r, clearLeft, clearRight) in textures.Layout.Sprites)
+        foreach (var (r, clearLeft, clearRight, opaque) in textures.Layout.Sprites)
         {
+            if (!opaque.IsEmpty) _opaque[r.Name] = opaque;
             var b = r.Borders;
             SpriteCatalog.Register(r.Name, new SpriteInfo(r.Width, r.Height, r.PivotX, r.PivotY, b?.Left ?? 0, b?.Top ?? 0, b?.Right ?? 0, b?.Bottom ?? 0, clearLeft, clearRight));
         }
@@ -88,6 +90,7 @@ public sealed class SpriteSheet : IDisposable
         Span<float> sy = [src.Y, src.Y + t, src.Y + src.Height - b, src.Y + src.Height];
         Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
         Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
+        int first = list.Count;
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -96,6 +99,36 @@ public sealed class SpriteSheet : IDisposable
                 list.Quad(tex, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
                     new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
             }
+        if (tint.A < 255 || list.Count == first || !_opaque.TryGetValue(name ?? SpriteArt.PlaceholderName, out var o)) return;
+        // Where the cells' opaque texels land; a texel in from the box's edge, so filtering reads none beyond it.
+        list.ClaimOpaque(first, Inside(Slice(src.X + o.X0 + 1, sx, dx), Slice(src.Y + o.Y0 + 1, sy, dy),
+            Slice(src.X + o.X1 - 1, sx, dx), Slice(src.Y + o.Y1 - 1, sy, dy)));
+    }
+
+    /// <summary>Where atlas coordinate <paramref name="t"/> lands among a 9-slice's cells (source edges <paramref name="s"/>, drawn edges <paramref name="d"/>).</summary>
+    static float Slice(float t, ReadOnlySpan<float> s, ReadOnlySpan<float> d)
+    {
+        for (int i = 0; i < 3; i++)
+            if (t <= s[i + 1] && s[i + 1] > s[i]) return d[i] + (t - s[i]) / (s[i + 1] - s[i]) * (d[i + 1] - d[i]);
+        return d[3];
+    }
+
+    /// <summary>The whole pixels well inside a float box: their centres in it, and a pixel more to spare.</summary>
+    static PixelBox Inside(float x0, float y0, float x1, float y1) =>
+        new((int)MathF.Ceiling(x0 - 0.5f) + 1, (int)MathF.Ceiling(y0 - 0.5f) + 1, (int)MathF.Floor(x1 - 0.5f), (int)MathF.Floor(y1 - 0.5f));
+
+    /// <summary>
+    /// Tells <paramref name="list"/> that the command at <paramref name="index"/>, a sprite drawn
+    /// unturned and unflipped over <paramref name="box"/> with an opaque tint, hides whatever lies
+    /// beneath its opaque middle.
+    /// </summary>
+    public void ClaimOpaque(DrawList list, int index, string? name, Rectangle box, Color tint)
+    {
+        if (tint.A < 255 || index >= list.Count || box.Width <= 0 || box.Height <= 0
+            || !_opaque.TryGetValue(name ?? SpriteArt.PlaceholderName, out var o)) return;
+        var info = SpriteCatalog.Get(name);
+        float kx = box.Width / info.Width, ky = box.Height / info.Height;
+        list.ClaimOpaque(index, Inside(box.X + (o.X0 + 1) * kx, box.Y + (o.Y0 + 1) * ky, box.X + (o.X1 - 1) * kx, box.Y + (o.Y1 - 1) * ky));
     }
 
     /// <summary>A sprite filled clockwise from the top up to <paramref name="amount"/> of a turn (see <see cref="DrawList.Fan"/>).</summary>

@@ -187,7 +187,7 @@ public sealed class RaylibHost : IDisposable
             {
                 FramesDrawn++;
                 _lastShown = start;
-                if (_presenter!.LastKind == PresentKind.Whole) FramesDrawnWhole++;
+                if (_presenter!.LastKind is PresentKind.Whole or PresentKind.WholeButKept) FramesDrawnWhole++;
             }
             else Raylib.PollInputEvents(); // EndDrawing polls when a frame is drawn
             FramesRun++;

@@ -3,8 +3,17 @@ using System.Text;
 
 namespace Engine.Backend.Art.Atlas;
 
-/// <summary>One sprite's place in the atlas and the clear columns at its sides (see <see cref="AtlasLayout.ClearColumns"/>).</summary>
-public readonly record struct PlacedSprite(AtlasRegion Region, int ClearLeft, int ClearRight);
+/// <summary>
+/// One sprite's place in the atlas, the clear columns at its sides (see <see cref="AtlasLayout.ClearColumns"/>)
+/// and a box of its pixels that are all fully opaque (see <see cref="AtlasLayout.OpaqueBox"/>; empty for none).
+/// </summary>
+public readonly record struct PlacedSprite(AtlasRegion Region, int ClearLeft, int ClearRight, SpriteBox Opaque = default);
+
+/// <summary>A box of a sprite's own pixels: x0, y0 inclusive from its top-left, x1, y1 exclusive.</summary>
+public readonly record struct SpriteBox(int X0, int Y0, int X1, int Y1)
+{
+    public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+}
 
 /// <summary>The size of a page and how many rows from its top hold any pixel (the rest is clear).</summary>
 public readonly record struct PageSize(int Width, int Height, int UsedRows);
@@ -30,7 +39,7 @@ public sealed class AtlasLayout
         var sprites = atlas.Regions.Values.OrderBy(r => r.Name, StringComparer.Ordinal).Select(r =>
         {
             var (left, right) = ClearColumns(atlas.Pages[r.Page], r);
-            return new PlacedSprite(r, left, right);
+            return new PlacedSprite(r, left, right, OpaqueBox(atlas.Pages[r.Page], r));
         }).ToArray();
         return new AtlasLayout(pages, sprites);
     }
@@ -64,6 +73,30 @@ public sealed class AtlasLayout
         return (left, right);
     }
 
+    /// <summary>
+    /// A large box of the region's pixels whose alpha is all 255, grown from its middle a row or a
+    /// column at a time while the new edge is wholly opaque (empty when the middle is not). Whatever
+    /// is drawn beneath a sprite shows nowhere inside it, which lets the presenter keep those pixels.
+    /// </summary>
+    public static SpriteBox OpaqueBox(AtlasPage page, AtlasRegion r)
+    {
+        bool Opaque(int x, int y) => page.Pixels[((r.Y + y) * page.Width + r.X + x) * 4 + 3] == 255;
+        bool Row(int y, int x0, int x1) { for (int x = x0; x < x1; x++) if (!Opaque(x, y)) return false; return true; }
+        bool Column(int x, int y0, int y1) { for (int y = y0; y < y1; y++) if (!Opaque(x, y)) return false; return true; }
+        int cx = r.Width / 2, cy = r.Height / 2;
+        if (r.Width == 0 || r.Height == 0 || !Opaque(cx, cy)) return default;
+        int bx0 = cx, by0 = cy, bx1 = cx + 1, by1 = cy + 1;
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            if (bx0 > 0 && Column(bx0 - 1, by0, by1)) { bx0--; grew = true; }
+            if (bx1 < r.Width && Column(bx1, by0, by1)) { bx1++; grew = true; }
+            if (by0 > 0 && Row(by0 - 1, bx0, bx1)) { by0--; grew = true; }
+            if (by1 < r.Height && Row(by1, bx0, bx1)) { by1++; grew = true; }
+        }
+        return new SpriteBox(bx0, by0, bx1, by1);
+    }
+
     public byte[] ToBytes()
     {
         using var ms = new MemoryStream();
@@ -71,7 +104,7 @@ public sealed class AtlasLayout
         w.Write(Pages.Count);
         foreach (var p in Pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.UsedRows); }
         w.Write(Sprites.Count);
-        foreach (var (r, left, right) in Sprites)
+        foreach (var (r, left, right, opaque) in Sprites)
         {
             w.Write(r.Name);
             w.Write(r.Page); w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
@@ -80,6 +113,7 @@ public sealed class AtlasLayout
             var b = r.Borders.GetValueOrDefault();
             w.Write(b.Left); w.Write(b.Top); w.Write(b.Right); w.Write(b.Bottom);
             w.Write(left); w.Write(right);
+            w.Write(opaque.X0); w.Write(opaque.Y0); w.Write(opaque.X1); w.Write(opaque.Y1);
         }
         w.Flush();
         return ms.ToArray();
@@ -111,9 +145,11 @@ public sealed class AtlasLayout
                 bool sliced = r.ReadBoolean();
                 var b = new NineSlice(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 int left = r.ReadInt32(), right = r.ReadInt32();
+                var opaque = new SpriteBox(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 if (page < 0 || page >= pageCount || x < 0 || y < 0 || w <= 0 || h <= 0
                     || x + w > pages[page].Width || y + h > pages[page].Height) return null;
-                sprites[i] = new PlacedSprite(new AtlasRegion(name, page, x, y, w, h, px, py, sliced ? b : null), left, right);
+                if (!opaque.IsEmpty && (opaque.X0 < 0 || opaque.Y0 < 0 || opaque.X1 > w || opaque.Y1 > h)) return null;
+                sprites[i] = new PlacedSprite(new AtlasRegion(name, page, x, y, w, h, px, py, sliced ? b : null), left, right, opaque);
             }
             return r.BaseStream.Position == bytes.Length ? new AtlasLayout(pages, sprites) : null;
         }

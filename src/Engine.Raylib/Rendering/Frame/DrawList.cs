@@ -31,6 +31,52 @@ public sealed class DrawList
 
     // The commands over half the window or more, by index (a frame has a few at most).
     readonly List<int> _large = new(8);
+    readonly List<OpaqueClaim> _claims = new(16);
+
+    /// <summary>
+    /// Boxes of window pixels that a command, with the ones recorded right after it for the same
+    /// picture (a 9-slice's cells), covers with opaque pixels: nothing drawn before it shows there.
+    /// In the order recorded.
+    /// </summary>
+    public IReadOnlyList<OpaqueClaim> Claims => _claims;
+
+    /// <summary>
+    /// Records that from the command at <paramref name="index"/> on, the picture it starts hides
+    /// everything beneath it inside <paramref name="box"/> (cut to the window and the current clip).
+    /// </summary>
+    public void ClaimOpaque(int index, PixelBox box)
+    {
+        if (index < 0 || index >= Count) return;
+        box = box.Intersect(_screen);
+        if (_clipped) box = box.Intersect(_clip);
+        if (!box.IsEmpty) _claims.Add(new OpaqueClaim(index, box));
+    }
+
+    /// <summary>
+    /// True when claim <paramref name="c"/>'s box shows exactly what it showed in <paramref name="before"/>:
+    /// the same picture made the same claim there, and everything drawn after it over the box is the
+    /// same, in the same order. (What is drawn before it cannot show through.)
+    /// </summary>
+    public bool SettledSince(DrawList before, OpaqueClaim c)
+    {
+        if (!SameGround(before)) return false;
+        int k = -1;
+        foreach (var b in before._claims)
+            if (b.Box == c.Box && Same(before._commands[b.Index], _commands[c.Index])) { k = b.Index; break; }
+        if (k < 0) return false;
+        var box = c.Box;
+        int i = c.Index + 1;
+        k++;
+        while (true)
+        {
+            while (i < Count && !_boxes[i].Overlaps(box)) i++;
+            while (k < before.Count && !before._boxes[k].Overlaps(box)) k++;
+            if (i == Count || k == before.Count) return i == Count && k == before.Count;
+            if (!Same(_commands[i], before._commands[k])) return false;
+            i++;
+            k++;
+        }
+    }
 
     /// <summary>True when a command over half the window or more is <paramref name="c"/> to the byte.</summary>
     public bool HasLarge(in DrawCommand c)
@@ -47,6 +93,7 @@ public sealed class DrawList
     {
         Count = 0;
         _large.Clear();
+        _claims.Clear();
         _screen = new PixelBox(0, 0, screenWidth, screenHeight);
         Background = background;
         _clipped = false;
@@ -182,3 +229,6 @@ public sealed class DrawList
         _screen == other._screen && SameColour(Background, other.Background) &&
         MemoryMarshal.AsBytes(Commands).SequenceEqual(MemoryMarshal.AsBytes(other.Commands));
 }
+
+/// <summary>A command from which on a picture covers <see cref="Box"/> with opaque pixels (see <see cref="DrawList.ClaimOpaque"/>).</summary>
+public readonly record struct OpaqueClaim(int Index, PixelBox Box);

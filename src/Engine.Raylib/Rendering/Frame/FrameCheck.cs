@@ -17,6 +17,8 @@ public sealed class FrameCheck
 
     public int Checked { get; private set; }
     public int Differed { get; private set; }
+    /// <summary>Of the frames checked, those drawn whole but for boxes taken from the last frame (<see cref="PresentKind.WholeButKept"/>).</summary>
+    public int CheckedKeeping { get; private set; }
 
     /// <summary>With the presenter's frame in the back buffer: compares it with <paramref name="list"/> drawn plainly.</summary>
     public void Compare(DrawList list, Playback playback, PresentKind kind)
@@ -29,6 +31,7 @@ public sealed class FrameCheck
         playback.PlayPlainly(list);
         _reader.Read(0, screen, h, _plain);
         Checked++;
+        if (kind == PresentKind.WholeButKept) CheckedKeeping++;
         int at = _presented.AsSpan().CommonPrefixLength(_plain);
         if (at >= n) return;
         Differed++;
@@ -39,5 +42,5 @@ public sealed class FrameCheck
     }
 
     /// <summary>The line the window logs when it closes.</summary>
-    public string Summary() => $"Frame check: {Checked} frames compared with the same frames drawn plainly, {Differed} differed.";
+    public string Summary() => $"Frame check: {Checked} frames compared with the same frames drawn plainly, {Differed} differed ({CheckedKeeping} drawn whole but for boxes kept from the frame before).";
 }

@@ -103,10 +103,10 @@ public sealed class FramePresenter : IDisposable
         }
         if (whole)
         {
-            _playback.Play(_now, screen, from: _early);
+            bool kept = PlayWhole(screen);
             _keptValid = false;
             _trust.Forget();
-            LastKind = PresentKind.Whole;
+            LastKind = kept ? PresentKind.WholeButKept : PresentKind.Whole;
         }
         else if (!_keptValid || !Keep(_now.ScreenWidth, _now.ScreenHeight))
         {
@@ -144,6 +144,84 @@ public sealed class FramePresenter : IDisposable
         return true;
     }
 
+    // A frame drawn whole still takes from the last frame the pixels under an opaque picture that
+    // is drawn the same, with everything after it the same (a bar or button standing over a map that
+    // scrolls beneath it): they are copied back from the kept frame instead of drawn again. Only
+    // pictures this large are worth their passes, and only this many at once.
+    const int MinSettledArea = 4096, MaxSettled = 2;
+    // Boxes the kept frame holds as the last frame drew them, beyond the whole of it when it is valid.
+    readonly List<PixelBox> _keepBoxes = new(MaxSettled);
+    readonly List<PixelBox> _settled = new(MaxSettled), _fresh = new(MaxSettled);
+    readonly List<PixelBox> _regions = new(16), _split = new(16);
+
+    /// <summary>
+    /// Draws the frame whole, except inside the boxes an opaque picture settled at the end of the
+    /// list (see <see cref="DrawList.Claims"/>) covers, which the kept frame holds from the last one;
+    /// then keeps such boxes of this frame for the next. True when a box came from the last frame.
+    /// </summary>
+    bool PlayWhole(PixelBox screen)
+    {
+        _settled.Clear();
+        _fresh.Clear();
+        var claims = _now.Claims;
+        for (int i = 0; i < claims.Count; i++)
+        {
+            var c = claims[i];
+            if (c.Box.Area < MinSettledArea || Overlaps(_settled, c.Box) || Overlaps(_fresh, c.Box)) continue;
+            if (!_hasBefore || !_now.SettledSince(_before, c)) continue;
+            if (_keepBoxes.Contains(c.Box)) { if (_settled.Count < MaxSettled) _settled.Add(c.Box); }
+            else if (_fresh.Count < MaxSettled) _fresh.Add(c.Box);
+        }
+        if (_settled.Count == 0) _playback.Play(_now, screen, from: _early);
+        else
+        {
+            Around(screen, _settled);
+            for (int i = 0; i < _regions.Count; i++) _playback.Play(_now, _regions[i], from: _early);
+            for (int i = 0; i < _settled.Count; i++) Copy(_settled[i], toKept: false);
+        }
+        // For the next frame: what is settled stays kept; what stood still since the last frame is
+        // kept now, as it may stay still.
+        _keepBoxes.Clear();
+        _keepBoxes.AddRange(_settled);
+        for (int i = 0; i < _fresh.Count && _keepBoxes.Count < MaxSettled; i++)
+        {
+            if (!Keep(_now.ScreenWidth, _now.ScreenHeight)) break;
+            Copy(_fresh[i], toKept: true);
+            _keepBoxes.Add(_fresh[i]);
+        }
+        return _settled.Count > 0;
+    }
+
+    static bool Overlaps(List<PixelBox> boxes, PixelBox b)
+    {
+        for (int i = 0; i < boxes.Count; i++) if (boxes[i].Overlaps(b)) return true;
+        return false;
+    }
+
+    /// <summary>Sets <see cref="_regions"/> to boxes that cover <paramref name="screen"/> but the (disjoint) <paramref name="holes"/>.</summary>
+    void Around(PixelBox screen, List<PixelBox> holes)
+    {
+        _regions.Clear();
+        _regions.Add(screen);
+        foreach (var h in holes)
+        {
+            _split.Clear();
+            foreach (var r in _regions)
+            {
+                if (!r.Overlaps(h)) { _split.Add(r); continue; }
+                int y0 = Math.Max(r.Y0, h.Y0), y1 = Math.Min(r.Y1, h.Y1);
+                AddBox(_split, new PixelBox(r.X0, r.Y0, r.X1, h.Y0));
+                AddBox(_split, new PixelBox(r.X0, h.Y1, r.X1, r.Y1));
+                AddBox(_split, new PixelBox(r.X0, y0, h.X0, y1));
+                AddBox(_split, new PixelBox(h.X1, y0, r.X1, y1));
+            }
+            _regions.Clear();
+            _regions.AddRange(_split);
+        }
+
+        static void AddBox(List<PixelBox> to, PixelBox b) { if (!b.IsEmpty) to.Add(b); }
+    }
+
     /// <summary>Makes sure the kept frame's texture has the window's size (false if it cannot be made); a new one holds nothing yet.</summary>
     unsafe bool Keep(int width, int height)
     {
@@ -163,6 +241,7 @@ public sealed class FramePresenter : IDisposable
 
     void Unkeep()
     {
+        _keepBoxes.Clear();
         if (_kept.Id != 0) Rlgl.UnloadFramebuffer(_kept.Id);
         if (_kept.Texture.Id != 0) Rlgl.UnloadTexture(_kept.Texture.Id);
         _kept = default;
@@ -194,4 +273,9 @@ public sealed class FramePresenter : IDisposable
     public void Dispose() => Unkeep();
 }
 
-public enum PresentKind { Skipped, Whole, Partial, Again }
+/// <summary>
+/// How a frame reached the window: not at all (the same as the last), drawn whole, drawn whole but
+/// for boxes under settled opaque pictures taken from the last frame, drawn only where it changed
+/// over the last frame, or the last frame shown again.
+/// </summary>
+public enum PresentKind { Skipped, Whole, WholeButKept, Partial, Again }

@@ -83,4 +83,53 @@ public class DrawListTests
         Assert.False(Recorded(scene).SameAs(Recorded(scene, w: 201)));
         Assert.False(Recorded(scene).SameAs(Recorded(scene, background: new Color(10, 20, 31, 255))));
     }
+
+    [Fact]
+    public void An_opaque_claim_is_cut_to_the_window_and_the_clip_and_needs_a_recorded_command()
+    {
+        var l = Recorded(l =>
+        {
+            l.ClaimOpaque(0, new PixelBox(0, 0, 10, 10));     // nothing recorded yet: no claim
+            Sprite(l, 150, 250, size: 100);
+            l.ClaimOpaque(0, new PixelBox(150, 250, 250, 350));
+            l.SetClip(0, 0, 100, 100);
+            Sprite(l, 20, 20, size: 100);
+            l.ClaimOpaque(1, new PixelBox(20, 20, 120, 120));
+        });
+        Assert.Equal([new OpaqueClaim(0, new PixelBox(150, 250, 200, 300)), new OpaqueClaim(1, new PixelBox(20, 20, 100, 100))], l.Claims);
+    }
+
+    [Theory]
+    [InlineData("moved beneath", true)]
+    [InlineData("moved elsewhere above", true)]
+    [InlineData("changed above", false)]
+    [InlineData("one more above", false)]
+    [InlineData("the picture moved", false)]
+    [InlineData("window resized", false)]
+    public void A_claimed_box_is_settled_while_its_picture_and_all_drawn_over_it_stay_the_same(string change, bool settled)
+    {
+        // A panel at (50, 50) claims its middle; a label sits on it; sprites move beneath and beside.
+        void Frame(DrawList l, float under, float beside, float label, int extra, float panel)
+        {
+            Sprite(l, under, 60);
+            Sprite(l, 0, 0, size: 5);
+            int at = l.Count;
+            Sprite(l, panel, 50, size: 100);
+            l.ClaimOpaque(at, new PixelBox((int)panel + 2, 52, (int)panel + 98, 148));
+            Sprite(l, label, 90, size: 10, tex: 4);
+            for (int i = 0; i < extra; i++) Sprite(l, 80, 80, size: 10);
+            Sprite(l, beside, 250);
+        }
+        var before = Recorded(l => Frame(l, 60, 10, 70, 0, 50));
+        var now = change switch
+        {
+            "moved beneath" => Recorded(l => { Sprite(l, 0, 200); Frame(l, 80, 10, 70, 0, 50); }),
+            "moved elsewhere above" => Recorded(l => Frame(l, 60, 40, 70, 0, 50)),
+            "changed above" => Recorded(l => Frame(l, 60, 10, 75, 0, 50)),
+            "one more above" => Recorded(l => Frame(l, 60, 10, 70, 1, 50)),
+            "the picture moved" => Recorded(l => Frame(l, 60, 10, 70, 0, 51)),
+            _ => Recorded(l => Frame(l, 60, 10, 70, 0, 50), w: 201),
+        };
+        Assert.Equal(settled, now.SettledSince(before, now.Claims[0]));
+    }
 }
