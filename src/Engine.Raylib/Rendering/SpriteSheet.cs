@@ -17,7 +17,8 @@ namespace Engine.Backend.Rendering;
 public sealed class SpriteSheet : IDisposable
 {
     readonly RaylibSpriteTextures _textures;
-    readonly Dictionary<string, (Texture2D Tex, Rectangle Src)> _cache = new(StringComparer.OrdinalIgnoreCase);
+    // Each name's texture, source and opaque box (none for a name the atlas lacks), found once.
+    readonly Dictionary<string, (Texture2D Tex, Rectangle Src, SpriteBox Opaque)> _cache = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, SpriteBox> _opaque = new(StringComparer.OrdinalIgnoreCase);
 
@@ -44,25 +45,41 @@ public sealed class SpriteSheet : IDisposable
 
     public (Texture2D Tex, Rectangle Src) Get(string? name)
     {
+        var (tex, src, _) = Entry(name);
+        return (tex, src);
+    }
+
+    (Texture2D Tex, Rectangle Src, SpriteBox Opaque) Entry(string? name)
+    {
         name ??= SpriteArt.PlaceholderName;
         if (_cache.TryGetValue(name, out var hit)) return hit;
         if (!_textures.TryGet(name, out var tex, out var src))
         {
             if (_reported.Add(name)) Log.Warning($"Sprite '{name}' is not in the atlas; drawing the placeholder.");
             _textures.TryGet(SpriteArt.PlaceholderName, out tex, out src);
+            return _cache[name] = (tex, src, default);
         }
-        _cache[name] = (tex, src);
-        return (tex, src);
+        return _cache[name] = (tex, src, _opaque.GetValueOrDefault(name));
     }
 
-    /// <summary>A sprite over <paramref name="dest"/> turned by <paramref name="rotation"/> degrees clockwise about <paramref name="origin"/> (pixels from dest's corner).</summary>
-    public void Draw(DrawList list, string? name, Rectangle dest, Vector2 origin, float rotation, Color tint, bool flipX = false, bool flipY = false)
+    /// <summary>
+    /// A sprite over <paramref name="dest"/> turned by <paramref name="rotation"/> degrees clockwise
+    /// about <paramref name="origin"/> (pixels from dest's corner). With <paramref name="claimOpaque"/>,
+    /// an unturned, unflipped sprite with an opaque tint tells the list it hides whatever lies
+    /// beneath its opaque middle.
+    /// </summary>
+    public void Draw(DrawList list, string? name, Rectangle dest, Vector2 origin, float rotation, Color tint, bool flipX = false, bool flipY = false, bool claimOpaque = false)
     {
         if (tint.A == 0) return;
-        var (tex, src) = Get(name);
-        if (flipX) src.Width = -src.Width;
-        if (flipY) src.Height = -src.Height;
-        list.Quad(tex, src, dest, origin, rotation, tint);
+        var (tex, src, o) = Entry(name);
+        int first = list.Count;
+        var drawn = src;
+        if (flipX) drawn.Width = -drawn.Width;
+        if (flipY) drawn.Height = -drawn.Height;
+        list.Quad(tex, drawn, dest, origin, rotation, tint);
+        if (!claimOpaque || o.IsEmpty || tint.A < 255 || rotation != 0f || flipX || flipY || list.Count == first || dest.Width <= 0 || dest.Height <= 0) return;
+        float x = dest.X - origin.X, y = dest.Y - origin.Y, kx = dest.Width / src.Width, ky = dest.Height / src.Height;
+        list.ClaimOpaque(first, Inside(x + (o.X0 + 1) * kx, y + (o.Y0 + 1) * ky, x + (o.X1 - 1) * kx, y + (o.Y1 - 1) * ky));
     }
 
     /// <summary>Part of a sprite: <paramref name="u0"/>..<paramref name="u1"/>, <paramref name="v0"/>..<paramref name="v1"/> of its source (v from the top).</summary>
@@ -78,7 +95,7 @@ public sealed class SpriteSheet : IDisposable
     public void DrawSliced(DrawList list, string? name, Rectangle dest, float borderScale, Color tint)
     {
         if (tint.A == 0) return;
-        var (tex, src) = Get(name);
+        var (tex, src, o) = Entry(name);
         var info = SpriteCatalog.Get(name);
         float l = info.BorderLeft, t = info.BorderTop, r = info.BorderRight, b = info.BorderBottom;
         // Borders shrink together when the panel is smaller than they are.
@@ -99,7 +116,7 @@ public sealed class SpriteSheet : IDisposable
                 list.Quad(tex, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
                     new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
             }
-        if (tint.A < 255 || list.Count == first || !_opaque.TryGetValue(name ?? SpriteArt.PlaceholderName, out var o)) return;
+        if (tint.A < 255 || list.Count == first || o.IsEmpty) return;
         // Where the cells' opaque texels land; a texel in from the box's edge, so filtering reads none beyond it.
         list.ClaimOpaque(first, Inside(Slice(src.X + o.X0 + 1, sx, dx), Slice(src.Y + o.Y0 + 1, sy, dy),
             Slice(src.X + o.X1 - 1, sx, dx), Slice(src.Y + o.Y1 - 1, sy, dy)));
@@ -116,20 +133,6 @@ public sealed class SpriteSheet : IDisposable
     /// <summary>The whole pixels well inside a float box: their centres in it, and a pixel more to spare.</summary>
     static PixelBox Inside(float x0, float y0, float x1, float y1) =>
         new((int)MathF.Ceiling(x0 - 0.5f) + 1, (int)MathF.Ceiling(y0 - 0.5f) + 1, (int)MathF.Floor(x1 - 0.5f), (int)MathF.Floor(y1 - 0.5f));
-
-    /// <summary>
-    /// Tells <paramref name="list"/> that the command at <paramref name="index"/>, a sprite drawn
-    /// unturned and unflipped over <paramref name="box"/> with an opaque tint, hides whatever lies
-    /// beneath its opaque middle.
-    /// </summary>
-    public void ClaimOpaque(DrawList list, int index, string? name, Rectangle box, Color tint)
-    {
-        if (tint.A < 255 || index >= list.Count || box.Width <= 0 || box.Height <= 0
-            || !_opaque.TryGetValue(name ?? SpriteArt.PlaceholderName, out var o)) return;
-        var info = SpriteCatalog.Get(name);
-        float kx = box.Width / info.Width, ky = box.Height / info.Height;
-        list.ClaimOpaque(index, Inside(box.X + (o.X0 + 1) * kx, box.Y + (o.Y0 + 1) * ky, box.X + (o.X1 - 1) * kx, box.Y + (o.Y1 - 1) * ky));
-    }
 
     /// <summary>A sprite filled clockwise from the top up to <paramref name="amount"/> of a turn (see <see cref="DrawList.Fan"/>).</summary>
     public void DrawRadial(DrawList list, string? name, Rectangle dest, float amount, bool clockwise, Color tint)

@@ -82,10 +82,7 @@ public sealed class UiDrawer(SpriteSheet sheet, FontSet font)
         }
         if (img.type == ImageType.Simple || (img.type == ImageType.Sliced && !img.DrawsSliced))
         {
-            int first = _list.Count;
-            sheet.Draw(_list, sprite, dest, origin, rot, tint);
-            if (rot == 0f && _list.Count > first)
-                sheet.ClaimOpaque(_list, first, sprite, new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height), tint);
+            sheet.Draw(_list, sprite, dest, origin, rot, tint, claimOpaque: true);
             return;
         }
         var box = new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height);

@@ -155,8 +155,8 @@ public sealed class FramePresenter : IDisposable
     readonly List<PixelBox> _regions = new(16), _split = new(16);
 
     /// <summary>
-    /// Draws the frame whole, except inside the boxes an opaque picture settled at the end of the
-    /// list (see <see cref="DrawList.Claims"/>) covers, which the kept frame holds from the last one;
+    /// Draws the frame whole, except inside the boxes of opaque pictures that show what they showed
+    /// in the last frame (see <see cref="DrawList.SettledSince"/>) and that the kept frame holds;
     /// then keeps such boxes of this frame for the next. True when a box came from the last frame.
     /// </summary>
     bool PlayWhole(PixelBox screen)
