@@ -13,7 +13,7 @@ sealed class MeasuredProgram : IDisposable
     readonly Stopwatch _sinceStart;
     readonly object _gate = new();
     double _firstFrameMs = double.NaN;
-    (double At, long Frames, long Drawn, long Allocated, long Main, long Allocating) _last;
+    (double At, long Frames, long Drawn, long Whole, long Allocated, long Main, long Allocating) _last;
 
     MeasuredProgram(Process process, Stopwatch sinceStart)
     {
@@ -21,12 +21,14 @@ sealed class MeasuredProgram : IDisposable
         _sinceStart = sinceStart;
     }
 
-    public static MeasuredProgram Start(string dll, IEnumerable<string> args, string display)
+    /// <summary>Starts <paramref name="dll"/> on <paramref name="display"/>, with its start-up cache in <paramref name="cacheHome"/> (null: the caller's own).</summary>
+    public static MeasuredProgram Start(string dll, IEnumerable<string> args, string display, string? cacheHome = null)
     {
         var psi = new ProcessStartInfo("dotnet") { ArgumentList = { dll } };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--stats");
         psi.Environment["DISPLAY"] = display;
+        if (cacheHome != null) psi.Environment["XDG_CACHE_HOME"] = cacheHome;
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         var clock = Stopwatch.StartNew();
         var p = Process.Start(psi)!;
@@ -45,16 +47,17 @@ sealed class MeasuredProgram : IDisposable
         lock (_gate)
         {
             if (line == "stats first-frame") { _firstFrameMs = at; return; }
-            long frames = 0, drawn = 0, allocated = -1, main = -1, allocating = -1;
+            long frames = 0, drawn = 0, whole = -1, allocated = -1, main = -1, allocating = -1;
             foreach (var part in line.Split(' '))
             {
                 if (part.StartsWith("frames=", StringComparison.Ordinal)) frames = long.Parse(part[7..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("drawn=", StringComparison.Ordinal)) drawn = long.Parse(part[6..], CultureInfo.InvariantCulture);
+                else if (part.StartsWith("whole=", StringComparison.Ordinal)) whole = long.Parse(part[6..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("allocated=", StringComparison.Ordinal)) allocated = long.Parse(part[10..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("main=", StringComparison.Ordinal)) main = long.Parse(part[5..], CultureInfo.InvariantCulture);
                 else if (part.StartsWith("allocating=", StringComparison.Ordinal)) allocating = long.Parse(part[11..], CultureInfo.InvariantCulture);
             }
-            _last = (at / 1000.0, frames, drawn, allocated, main, allocating);
+            _last = (at / 1000.0, frames, drawn, whole, allocated, main, allocating);
         }
     }
 
@@ -66,11 +69,11 @@ sealed class MeasuredProgram : IDisposable
     public double FirstFrameMs { get { lock (_gate) return _firstFrameMs; } }
 
     /// <summary>
-    /// The latest counter line: when it came (seconds since start), frames run and drawn, bytes
+    /// The latest counter line: when it came (seconds since start), frames run, drawn and drawn whole, bytes
     /// allocated so far on all threads and by the frames on the main thread, and the frames that
     /// allocated at all (-1: not told).
     /// </summary>
-    public (double At, long Frames, long Drawn, long Allocated, long Main, long Allocating) Counters { get { lock (_gate) return _last; } }
+    public (double At, long Frames, long Drawn, long Whole, long Allocated, long Main, long Allocating) Counters { get { lock (_gate) return _last; } }
 
     public TimeSpan CpuTime { get { _process.Refresh(); return _process.TotalProcessorTime; } }
 

@@ -40,10 +40,11 @@ sealed class Pointer(string display)
 
     /// <summary>
     /// Presses at (x, y) and keeps the button down while the pointer sweeps back and forth along a
-    /// line at about 30 moves a second for <paramref name="seconds"/>, as a player aiming does.
-    /// Returns the xdotool process (one process for the whole sweep, so spawning stays out of the way).
+    /// line at about 30 moves a second for <paramref name="seconds"/>, as a player aiming or dragging
+    /// the map does. Returns the xdotool process (one process for the whole sweep, so spawning stays
+    /// out of the way).
     /// </summary>
-    public Process Aim(int x, int y, (int X, int Y) from, (int X, int Y) to, double seconds)
+    public Process Sweep(int x, int y, (int X, int Y) from, (int X, int Y) to, double seconds)
     {
         var w = Window();
         var sb = new StringBuilder($"mousemove --window {w} {I(x)} {I(y)} sleep 0.05 mousedown 1");
