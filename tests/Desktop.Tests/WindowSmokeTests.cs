@@ -180,8 +180,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
             File.WriteAllText(Path.Combine(dir, "script.txt"), script.ToString());
             Run(dir, "Orbwright.dll", "--script", Path.Combine(dir, "script.txt"), "--frames", "4000", "--check-frames");
             // The "Level N" button stands still over the moving map: its middle comes from the frame before.
-            int keeping = AssertFramesDrawnPlainly(dir, atLeast: 150);
+            // Between two moves of a drag only the level's glow changes: drawn over the frame before.
+            var (keeping, afterWhole) = AssertFramesDrawnPlainly(dir, atLeast: 150);
             Assert.True(keeping >= 30, $"Only {keeping} frames took the still button's pixels from the frame before.");
+            Assert.True(afterWhole >= 10, $"Only {afterWhole} frames right after a frame drawn whole were drawn only where they changed.");
         }
         finally { Remove(dir); }
     }
@@ -191,17 +193,19 @@ public class WindowSmokeTests(ITestOutputHelper output)
     /// the plain way: the presenter's shortcuts (frames not drawn, boxes drawn over the last frame,
     /// batches gathered out of order) must not have changed a pixel.
     /// </summary>
-    static int AssertFramesDrawnPlainly(string dir, int atLeast)
+    static (int Keeping, int AfterWhole) AssertFramesDrawnPlainly(string dir, int atLeast)
     {
         var log = File.ReadAllText(Path.Combine(dir, "orbwright.log"));
-        var summary = System.Text.RegularExpressions.Regex.Match(log, @"Frame check: (\d+) frames compared with the same frames drawn plainly, (\d+) differed \((\d+) drawn whole but for boxes kept");
+        var summary = System.Text.RegularExpressions.Regex.Match(log,
+            @"Frame check: (\d+) frames compared with the same frames drawn plainly, (\d+) differed \((\d+) drawn whole but for boxes kept from the frame before, (\d+) drawn only where");
         Assert.True(summary.Success, "The window did not report its frame check; did it close normally?");
         int compared = int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         int differed = int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         var where = string.Join("\n", log.Split('\n').Where(l => l.Contains("Frame check: frame", StringComparison.Ordinal)));
         Assert.True(differed == 0, $"{differed} of {compared} frames differ from the same frames drawn plainly:\n{where}");
         Assert.True(compared >= atLeast, $"Only {compared} frames were drawn and compared.");
-        return int.Parse(summary.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return (int.Parse(summary.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(summary.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [WindowFact]

@@ -19,6 +19,9 @@ public sealed class FrameCheck
     public int Differed { get; private set; }
     /// <summary>Of the frames checked, those drawn whole but for boxes taken from the last frame (<see cref="PresentKind.WholeButKept"/>).</summary>
     public int CheckedKeeping { get; private set; }
+    /// <summary>Of the frames checked, those drawn only where they changed right after a frame drawn whole (over the back buffer the driver kept).</summary>
+    public int CheckedAfterWhole { get; private set; }
+    PresentKind _last = PresentKind.Skipped;
 
     /// <summary>With the presenter's frame in the back buffer: compares it with <paramref name="list"/> drawn plainly.</summary>
     public void Compare(DrawList list, Playback playback, PresentKind kind)
@@ -32,6 +35,8 @@ public sealed class FrameCheck
         _reader.Read(0, screen, h, _plain);
         Checked++;
         if (kind == PresentKind.WholeButKept) CheckedKeeping++;
+        if (kind is PresentKind.Partial or PresentKind.Again && _last is PresentKind.Whole or PresentKind.WholeButKept) CheckedAfterWhole++;
+        _last = kind;
         int at = _presented.AsSpan().CommonPrefixLength(_plain);
         if (at >= n) return;
         Differed++;
@@ -42,5 +47,5 @@ public sealed class FrameCheck
     }
 
     /// <summary>The line the window logs when it closes.</summary>
-    public string Summary() => $"Frame check: {Checked} frames compared with the same frames drawn plainly, {Differed} differed ({CheckedKeeping} drawn whole but for boxes kept from the frame before).";
+    public string Summary() => $"Frame check: {Checked} frames compared with the same frames drawn plainly, {Differed} differed ({CheckedKeeping} drawn whole but for boxes kept from the frame before, {CheckedAfterWhole} drawn only where they changed right after a frame drawn whole).";
 }

@@ -8,8 +8,9 @@ namespace Engine.Backend.Rendering.Frame;
 /// - a frame whose draw list equals the last one is not drawn or presented at all (the window keeps
 ///   showing it), unless the caller asks for it to be shown again;
 /// - a frame that differs from the last in a small part starts from a copy of the last frame, kept in
-///   a render texture (or from the back buffer itself, where the driver is seen to keep it), and
-///   only the boxes that changed are drawn again over it;
+///   a render texture (or from the back buffer itself, where the driver is seen to keep it: right
+///   after frames drawn whole, which are not kept, that is the only copy), and only the boxes that
+///   changed are drawn again over it;
 /// - a frame that changed nearly everywhere is drawn whole, as before; and where a command that
 ///   changed shows over half the window or more, which makes the frame whole whatever else changed,
 ///   drawing starts as soon as it is recorded: a software renderer fills on threads of its own, so
@@ -106,7 +107,26 @@ public sealed class FramePresenter : IDisposable
             bool kept = PlayWhole(screen);
             _keptValid = false;
             _trust.Forget();
+            _sinceWhole = 0;
             LastKind = kept ? PresentKind.WholeButKept : PresentKind.Whole;
+        }
+        else if (!_keptValid && _trust.Trusted)
+        {
+            // Right after frames drawn whole the kept frame is stale (keeping every busy frame would
+            // be a copy of the whole window each), but the back buffer, which this driver is seen to
+            // keep through a swap, holds the last frame: only what changed is drawn over it. The map
+            // dragged at 30 moves a second has a frame moved between two where only a glow changed,
+            // and each of those was drawn whole again to be kept.
+            DrawChanged();
+            _sinceWhole++;
+            // Once things are quiet the kept frame is taken from the back buffer again, so the trust
+            // is checked now and then as before.
+            if (_sinceWhole >= QuietFrames && Keep(_now.ScreenWidth, _now.ScreenHeight))
+            {
+                Copy(screen, toKept: true);
+                _keptValid = true;
+            }
+            LastKind = _dirty.IsEmpty ? PresentKind.Again : PresentKind.Partial;
         }
         else if (!_keptValid || !Keep(_now.ScreenWidth, _now.ScreenHeight))
         {
@@ -124,14 +144,8 @@ public sealed class FramePresenter : IDisposable
             // window, so with the window's own rasterisation), and they are kept in turn.
             _trust.BeforeDrawing(_kept.Id, height);
             if (!_trust.Trusted) Copy(screen, toKept: false);
-            var changed = default(PixelBox);
-            for (int i = 0; i < _dirty.Boxes.Count; i++)
-            {
-                _playback.Play(_now, _dirty.Boxes[i]);
-                changed = changed.Union(_dirty.Boxes[i]);
-            }
             // One copy round them all: each copy is a pass of the renderer of its own.
-            changed = changed.Intersect(screen);
+            var changed = DrawChanged().Intersect(screen);
             _trust.BeforeKeeping(_kept.Id, changed, height);
             Copy(changed, toKept: true);
             LastKind = _dirty.IsEmpty ? PresentKind.Again : PresentKind.Partial;
@@ -143,6 +157,28 @@ public sealed class FramePresenter : IDisposable
         _hasBefore = true;
         return true;
     }
+
+    /// <summary>
+    /// Draws the boxes that changed over what the back buffer holds; their union. A box kept for a
+    /// settled picture that they touch no longer holds the last frame unless the caller keeps them.
+    /// </summary>
+    PixelBox DrawChanged()
+    {
+        var changed = default(PixelBox);
+        for (int i = 0; i < _dirty.Boxes.Count; i++)
+        {
+            _playback.Play(_now, _dirty.Boxes[i]);
+            changed = changed.Union(_dirty.Boxes[i]);
+        }
+        if (!_keptValid)
+            for (int i = _keepBoxes.Count - 1; i >= 0; i--)
+                if (_keepBoxes[i].Overlaps(changed)) _keepBoxes.RemoveAt(i);
+        return changed;
+    }
+
+    // Frames drawn over the back buffer after one drawn whole before the kept frame is taken again.
+    const int QuietFrames = 30;
+    int _sinceWhole;
 
     // A frame drawn whole still takes from the last frame the pixels under an opaque picture that
     // is drawn the same, with everything after it the same (a bar or button standing over a map that
