@@ -22,10 +22,11 @@ public static class MapArt
 
     public static void Register(SpriteArt art)
     {
-        art.Register("map-land-a", W, H, c => Land(c, mirrored: false, Color4.Hex("#8fd65a"), Color4.Hex("#5fb542"), seed: 1));
-        art.Register("map-land-b", W, H, c => Land(c, mirrored: true, Color4.Hex("#a6e07a"), Color4.Hex("#6cc06a"), seed: 2));
-        art.Register("map-land-start", W, H, c => Land(c, mirrored: true, Color4.Hex("#9ddc6a"), Color4.Hex("#55aa3c"), seed: 3, start: true));
-        art.Register("map-land-end", W, 254, End);
+        // Backdrops: the window draws them from copies at their size on screen, as they fill it whole while the map scrolls.
+        art.Register("map-land-a", W, H, c => Land(c, mirrored: false, Color4.Hex("#8fd65a"), Color4.Hex("#5fb542"), seed: 1), backdrop: true);
+        art.Register("map-land-b", W, H, c => Land(c, mirrored: true, Color4.Hex("#a6e07a"), Color4.Hex("#6cc06a"), seed: 2), backdrop: true);
+        art.Register("map-land-start", W, H, c => Land(c, mirrored: true, Color4.Hex("#9ddc6a"), Color4.Hex("#55aa3c"), seed: 3, start: true), backdrop: true);
+        art.Register("map-land-end", W, 254, End, backdrop: true);
         art.Register("toast-bg", 96, 64, c =>
         {
             var pill = Shape.RoundedRect(3, 3, 93, 61, 24);

@@ -70,16 +70,29 @@ public static unsafe class FontCheck
     {
         string[] texts = ["Level 12", "Play!", "Get 3 stars to open the chest", "0123456789 ×•…", "ÀÉÎÕÜ àéîõü ñç", "More levels coming soon!"];
         var rng = new Random(screen);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
-        for (int i = 0; i < 60; i++)
+        return WindowPixels.Drawn(Background, () =>
         {
-            float size = 4 + (float)rng.NextDouble() * 120;
-            var at = new Vector2((float)rng.NextDouble() * 440 - 40, (float)rng.NextDouble() * 940);
-            var tint = new Color((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)(i % 3 == 0 ? rng.Next(256) : 255));
-            var bytes = System.Text.Encoding.UTF8.GetBytes(texts[rng.Next(texts.Length)] + "\0");
-            fixed (byte* b = bytes) Raylib.DrawTextEx(font, (sbyte*)b, at, size, 0f, tint);
-        }
+            for (int i = 0; i < 60; i++)
+            {
+                float size = 4 + (float)rng.NextDouble() * 120;
+                var at = new Vector2((float)rng.NextDouble() * 440 - 40, (float)rng.NextDouble() * 940);
+                var tint = new Color((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)(i % 3 == 0 ? rng.Next(256) : 255));
+                var bytes = System.Text.Encoding.UTF8.GetBytes(texts[rng.Next(texts.Length)] + "\0");
+                fixed (byte* b = bytes) Raylib.DrawTextEx(font, (sbyte*)b, at, size, 0f, tint);
+            }
+        });
+    }
+}
+
+/// <summary>What a frame drawn on the window holds, read back before it is shown.</summary>
+static unsafe class WindowPixels
+{
+    /// <summary>The window's RGBA, rows from the top, once <paramref name="draw"/> has drawn over <paramref name="background"/>.</summary>
+    public static byte[] Drawn(Color background, Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        draw();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var data = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();

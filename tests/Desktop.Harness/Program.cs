@@ -9,13 +9,14 @@ namespace Desktop.Harness;
 /// can be seen in the window. <c>--open slot</c> or <c>--open pass</c> opens one of them on the map
 /// once it is built, with a few stars or a streak to show; every other option is the game's own, and
 /// <c>--data-dir</c> is required so that a real profile never gets those stars. <c>--font-check</c>
-/// runs <see cref="FontCheck"/> instead of the game.
+/// and <c>--backdrop-check</c> run <see cref="FontCheck"/> or <see cref="BackdropCheck"/> instead of the game.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Contains("--font-check")) return FontCheck.Run();
+        if (args.Contains("--backdrop-check")) return BackdropCheck.Run();
         string? open = null;
         var rest = new List<string>();
         for (int i = 0; i < args.Length; i++)

@@ -81,6 +81,24 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { Remove(dir); }
     }
 
+    [WindowFact]
+    public void The_meadows_drawn_from_their_copies_at_screen_size_look_as_drawn_from_the_atlas_and_meet_without_a_gap()
+    {
+        var dir = NewDataDir();
+        try
+        {
+            var line = Run(dir, "Desktop.Harness.dll", "--backdrop-check").Split('\n').Single(l => l.StartsWith("backdrop-check", StringComparison.Ordinal)).Trim();
+            output.WriteLine(line);
+            int Field(string name) => int.Parse(line.Split(' ').Single(p => p.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+                System.Globalization.CultureInfo.InvariantCulture);
+            // Four meadow pieces, each at the window's scale and at an odd one.
+            Assert.Equal(8, Field("copies"));
+            Assert.True(Field("max") <= 2, $"A copy differs from the sprite drawn from the atlas by up to {Field("max")} in a channel.");
+            Assert.Equal(0, Field("gaps"));
+        }
+        finally { Remove(dir); }
+    }
+
     [WindowTheory]
     [InlineData("slot")]
     [InlineData("pass")]

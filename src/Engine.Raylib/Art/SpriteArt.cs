@@ -41,8 +41,12 @@ public sealed class SpriteArt
 
     public bool Contains(string name) => definitions.ContainsKey(name);
 
-    public void Register(string name, int width, int height, Action<PixelCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f, NineSlice? borders = null) =>
-        Register(new SpriteDefinition(name, width, height, paint, pivotX, pivotY, borders));
+    /// <summary>The names of the sprites registered as backdrops (see <see cref="SpriteDefinition.Backdrop"/>).</summary>
+    public IReadOnlyList<string> Backdrops => definitions.Values.Where(d => d.Backdrop).Select(d => d.Name).ToArray();
+
+    public void Register(string name, int width, int height, Action<PixelCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f, NineSlice? borders = null,
+        bool backdrop = false) =>
+        Register(new SpriteDefinition(name, width, height, paint, pivotX, pivotY, borders, backdrop));
 
     public void Register(SpriteDefinition definition)
     {

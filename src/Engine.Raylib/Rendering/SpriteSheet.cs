@@ -22,9 +22,13 @@ public sealed class SpriteSheet : IDisposable
     readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, SpriteBox> _opaque = new(StringComparer.OrdinalIgnoreCase);
 
-    public SpriteSheet(RaylibSpriteTextures textures)
+    readonly BackdropCopies _backdrops;
+
+    /// <summary>The atlas's sprites; <paramref name="backdrops"/> names those drawn from copies at their drawn size (see <see cref="BackdropCopies"/>).</summary>
+    public SpriteSheet(RaylibSpriteTextures textures, IEnumerable<string>? backdrops = null)
     {
         _textures = textures;
+        _backdrops = new BackdropCopies(backdrops ?? []);
         foreach (var (r, clearLeft, clearRight, opaque) in textures.Layout.Sprites)
         {
             if (!opaque.IsEmpty) _opaque[r.Name] = opaque;
@@ -37,7 +41,12 @@ public sealed class SpriteSheet : IDisposable
     public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r) => AtlasLayout.ClearColumns(page, r);
 
     /// <summary>Paints (or reads from the start-up cache in <paramref name="cacheFolder"/>), packs and uploads the registry (needs the window).</summary>
-    public static SpriteSheet Load(SpriteArt art, string? cacheFolder, byte[]? key = null) => new(RaylibSpriteTextures.Load(art, cacheFolder, key));
+    public static SpriteSheet Load(SpriteArt art, string? cacheFolder, byte[]? key = null) => new(RaylibSpriteTextures.Load(art, cacheFolder, key), art.Backdrops);
+
+    /// <summary>Between frames (outside drawing): makes the copies of backdrops the frame asked for (see <see cref="BackdropCopies"/>).</summary>
+    public void AfterFrame() => _backdrops.AfterFrame(_source ??= n => Get(n));
+
+    Func<string, (Texture2D, Rectangle)>? _source;
 
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
@@ -72,15 +81,38 @@ public sealed class SpriteSheet : IDisposable
     {
         if (tint.A == 0) return;
         var (tex, src, o) = Entry(name);
+        if (rotation == 0f && !flipX && !flipY && name != null && _backdrops.IsBackdrop(name) && DrawCopy(list, name, src, o, dest, origin, tint, claimOpaque)) return;
         int first = list.Count;
         var drawn = src;
         if (flipX) drawn.Width = -drawn.Width;
         if (flipY) drawn.Height = -drawn.Height;
         list.Quad(tex, drawn, dest, origin, rotation, tint);
         if (!claimOpaque || o.IsEmpty || tint.A < 255 || rotation != 0f || flipX || flipY || list.Count == first || dest.Width <= 0 || dest.Height <= 0) return;
-        float x = dest.X - origin.X, y = dest.Y - origin.Y, kx = dest.Width / src.Width, ky = dest.Height / src.Height;
-        list.ClaimOpaque(first, Inside(x + (o.X0 + 1) * kx, y + (o.Y0 + 1) * ky, x + (o.X1 - 1) * kx, y + (o.Y1 - 1) * ky));
+        ClaimOpaque(list, first, o, dest.X - origin.X, dest.Y - origin.Y, dest.Width / src.Width, dest.Height / src.Height);
     }
+
+    /// <summary>
+    /// A backdrop from its copy at the drawn size, texel for pixel, its edges on the whole pixels
+    /// nearest to where they fall (so pieces that meet still meet); false when there is no copy yet.
+    /// </summary>
+    bool DrawCopy(DrawList list, string name, Rectangle src, SpriteBox o, Rectangle dest, Vector2 origin, Color tint, bool claimOpaque)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0) return false;
+        float x = dest.X - origin.X, y = dest.Y - origin.Y;
+        int x0 = Nearest(x), y0 = Nearest(y), x1 = Nearest(x + dest.Width), y1 = Nearest(y + dest.Height);
+        int w = Nearest(dest.Width), h = Nearest(dest.Height);
+        if (w <= 0 || h <= 0 || x1 <= x0 || y1 <= y0 || !_backdrops.TryGet(name, w, h, out var copy)) return false;
+        int first = list.Count;
+        list.Quad(copy, new Rectangle(0, 0, w, h), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
+        if (claimOpaque && !o.IsEmpty && tint.A == 255 && list.Count > first) ClaimOpaque(list, first, o, x0, y0, (x1 - x0) / src.Width, (y1 - y0) / src.Height);
+        return true;
+    }
+
+    /// <summary>The opaque box <paramref name="o"/> of a sprite drawn from (x, y) at kx, ky pixels a texel, a texel in from its edge, so filtering reads none beyond it.</summary>
+    static void ClaimOpaque(DrawList list, int first, SpriteBox o, float x, float y, float kx, float ky) =>
+        list.ClaimOpaque(first, Inside(x + (o.X0 + 1) * kx, y + (o.Y0 + 1) * ky, x + (o.X1 - 1) * kx, y + (o.Y1 - 1) * ky));
+
+    static int Nearest(float v) => (int)MathF.Floor(v + 0.5f);
 
     /// <summary>Part of a sprite: <paramref name="u0"/>..<paramref name="u1"/>, <paramref name="v0"/>..<paramref name="v1"/> of its source (v from the top).</summary>
     public void DrawPart(DrawList list, string? name, Rectangle dest, float u0, float v0, float u1, float v1, Color tint)
@@ -142,5 +174,9 @@ public sealed class SpriteSheet : IDisposable
         list.Fan(tex, src, dest, amount, clockwise, tint);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _backdrops.Dispose();
+        _textures.Dispose();
+    }
 }

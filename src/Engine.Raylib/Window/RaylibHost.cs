@@ -260,6 +260,7 @@ public sealed class RaylibHost : IDisposable
         // One hook, made once: a closure over the script's path here was an allocation on every frame drawn.
         Action? save = _screenshotDue || _scriptShot != null ? _saveScreenshots ??= SaveScreenshots : null;
         _presented = _presenter.Present(_show, save);
+        _sheet!.AfterFrame();
     }
 
     Action? _saveScreenshots;
