@@ -104,7 +104,12 @@ public sealed class SpriteSheet : IDisposable
         if (w <= 0 || h <= 0 || x1 <= x0 || y1 <= y0 || !_backdrops.TryGet(name, w, h, out var copy)) return false;
         int first = list.Count;
         list.Quad(copy, new Rectangle(0, 0, w, h), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
-        if (claimOpaque && !o.IsEmpty && tint.A == 255 && list.Count > first) ClaimOpaque(list, first, o, x0, y0, (x1 - x0) / src.Width, (y1 - y0) / src.Height);
+        if (!claimOpaque || o.IsEmpty || tint.A < 255 || list.Count == first) return true;
+        // A sprite opaque to its edges gives a copy opaque to its edges (the atlas repeats a sprite's
+        // edge around it, so the filtering brought in nothing else), each pixel one texel of it: the
+        // pieces of the map claim the window whole between them, with no seam left to clear.
+        if (o == new SpriteBox(0, 0, (int)src.Width, (int)src.Height)) list.ClaimOpaque(first, new PixelBox(x0, y0, x1, y1));
+        else ClaimOpaque(list, first, o, x0, y0, (x1 - x0) / src.Width, (y1 - y0) / src.Height);
         return true;
     }
 

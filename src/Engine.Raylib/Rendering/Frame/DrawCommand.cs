@@ -54,4 +54,27 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     /// <summary>The whole pixels touched by a float box, with a pixel to spare all round.</summary>
     public static PixelBox Around(float x0, float y0, float x1, float y1) =>
         new((int)MathF.Floor(x0) - 1, (int)MathF.Floor(y0) - 1, (int)MathF.Ceiling(x1) + 1, (int)MathF.Ceiling(y1) + 1);
+
+    /// <summary>
+    /// Takes <paramref name="hole"/> out of the disjoint boxes in <paramref name="pieces"/>, which then
+    /// cover what they covered but the hole, still disjoint (at most four pieces for each one cut);
+    /// <paramref name="scratch"/> is a list to work in.
+    /// </summary>
+    public static void Cut(List<PixelBox> pieces, in PixelBox hole, List<PixelBox> scratch)
+    {
+        scratch.Clear();
+        foreach (var r in pieces)
+        {
+            if (!r.Overlaps(hole)) { scratch.Add(r); continue; }
+            int y0 = Math.Max(r.Y0, hole.Y0), y1 = Math.Min(r.Y1, hole.Y1);
+            AddBox(scratch, new PixelBox(r.X0, r.Y0, r.X1, hole.Y0));
+            AddBox(scratch, new PixelBox(r.X0, hole.Y1, r.X1, r.Y1));
+            AddBox(scratch, new PixelBox(r.X0, y0, hole.X0, y1));
+            AddBox(scratch, new PixelBox(hole.X1, y0, r.X1, y1));
+        }
+        pieces.Clear();
+        pieces.AddRange(scratch);
+
+        static void AddBox(List<PixelBox> to, PixelBox b) { if (!b.IsEmpty) to.Add(b); }
+    }
 }

@@ -25,9 +25,13 @@ public sealed class DrawList
 
     /// <summary>
     /// Called with its index once a command that shows over at least half the window is recorded
-    /// (the presenter may start drawing the frame then, while the rest is still being recorded).
+    /// (the presenter may start drawing the frame then, while the rest is still being recorded):
+    /// when the next is added, so what the command claims as opaque is known by then.
     /// </summary>
     public Action<int>? Large { get; set; }
+
+    // A large command not yet told of (see Large), or -1.
+    int _untold = -1;
 
     // The commands over half the window or more, by index (a frame has a few at most).
     readonly List<int> _large = new(8);
@@ -79,6 +83,14 @@ public sealed class DrawList
     }
 
     /// <summary>True when a command over half the window or more is <paramref name="c"/> to the byte.</summary>
+    /// <summary>True when command <paramref name="index"/> claims at least half of its box as opaque.</summary>
+    public bool ClaimsMostOf(int index)
+    {
+        for (int i = _claims.Count - 1; i >= 0 && _claims[i].Index >= index; i--)
+            if (_claims[i].Index == index && _claims[i].Box.Area * 2 >= _boxes[index].Area) return true;
+        return false;
+    }
+
     public bool HasLarge(in DrawCommand c)
     {
         for (int i = 0; i < _large.Count; i++)
@@ -92,6 +104,7 @@ public sealed class DrawList
     public void Begin(int screenWidth, int screenHeight, Color background)
     {
         Count = 0;
+        _untold = -1;
         _large.Clear();
         _claims.Clear();
         _screen = new PixelBox(0, 0, screenWidth, screenHeight);
@@ -171,7 +184,7 @@ public sealed class DrawList
     {
         if (_boxes[Count - 1].Area * 2 < _screen.Area) return;
         _large.Add(Count - 1);
-        Large?.Invoke(Count - 1);
+        _untold = Count - 1;
     }
 
     ref DrawCommand Add(PixelBox box, out bool kept)
@@ -180,6 +193,12 @@ public sealed class DrawList
         if (_clipped) visible = visible.Intersect(_clip);
         kept = !visible.IsEmpty;
         if (!kept) return ref _commands[0];
+        if (_untold >= 0)
+        {
+            int large = _untold;
+            _untold = -1;
+            Large?.Invoke(large);
+        }
         if (Count == _commands.Length)
         {
             Array.Resize(ref _commands, Count * 2);

@@ -61,14 +61,17 @@ public sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// A command over half the window or more was recorded at <paramref name="index"/>. If the last frame
+    /// A command over half the window or more was recorded at <paramref name="index"/> (with what it
+    /// claims as opaque, see <see cref="DrawList.Large"/>). If the last frame
     /// drew it nowhere, it is among what changed wherever it stands in the order, so this frame will be
     /// drawn whole: drawing it starts now. (Only at its own index would not do: a popup's backdrop
     /// that stays the same moves along the list as the board beneath it draws more or less.)
     /// </summary>
     unsafe void StartEarly(int index)
     {
-        if (_early > 0) return;
+        // A large opaque picture (the map's meadows) may be the first of a few that cover the
+        // window whole, and then nothing needs clearing: started now, all it does not cover would be.
+        if (_early > 0 || _now.ClaimsMostOf(index)) return;
         if (_hasBefore && _now.SameGround(_before) && _before.HasLarge(_now.Commands[index])) return;
         Raylib.BeginDrawing();
         _playback.Play(_now, new PixelBox(0, 0, _now.ScreenWidth, _now.ScreenHeight));
@@ -234,28 +237,12 @@ public sealed class FramePresenter : IDisposable
         return false;
     }
 
-    /// <summary>Sets <see cref="_regions"/> to boxes that cover <paramref name="screen"/> but the (disjoint) <paramref name="holes"/>.</summary>
+    /// <summary>Sets <see cref="_regions"/> to boxes that cover <paramref name="screen"/> but the <paramref name="holes"/>.</summary>
     void Around(PixelBox screen, List<PixelBox> holes)
     {
         _regions.Clear();
         _regions.Add(screen);
-        foreach (var h in holes)
-        {
-            _split.Clear();
-            foreach (var r in _regions)
-            {
-                if (!r.Overlaps(h)) { _split.Add(r); continue; }
-                int y0 = Math.Max(r.Y0, h.Y0), y1 = Math.Min(r.Y1, h.Y1);
-                AddBox(_split, new PixelBox(r.X0, r.Y0, r.X1, h.Y0));
-                AddBox(_split, new PixelBox(r.X0, h.Y1, r.X1, r.Y1));
-                AddBox(_split, new PixelBox(r.X0, y0, h.X0, y1));
-                AddBox(_split, new PixelBox(h.X1, y0, r.X1, y1));
-            }
-            _regions.Clear();
-            _regions.AddRange(_split);
-        }
-
-        static void AddBox(List<PixelBox> to, PixelBox b) { if (!b.IsEmpty) to.Add(b); }
+        foreach (var h in holes) PixelBox.Cut(_regions, h, _split);
     }
 
     /// <summary>Makes sure the kept frame's texture has the window's size (false if it cannot be made); a new one holds nothing yet.</summary>

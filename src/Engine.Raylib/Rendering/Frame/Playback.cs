@@ -47,7 +47,7 @@ public sealed class Playback(FontSet font)
 
         _scissoring = false;
         if (!whole) Scissor(region);
-        if (from == 0) ClearColour(list.Background);
+        if (from == 0) ClearUncovered(list, region, whole);
         for (int g = 0; g < _order.GroupCount; g++)
             for (int i = _order.FirstOf(g); i >= 0; i = _order.Next(i))
             {
@@ -55,6 +55,40 @@ public sealed class Playback(FontSet font)
                 Draw(commands[i]);
             }
         if (_scissoring) { Raylib.EndScissorMode(); _scissoring = false; }
+    }
+
+    // Claims smaller than this share of the region are not cut out of the clear: each cut can make
+    // more pieces, and each piece is a clear of its own, which costs as much as drawing a box.
+    const int ClaimShare = 8, MaxPieces = 4;
+    readonly List<PixelBox> _uncovered = new(MaxPieces * 4), _cutting = new(MaxPieces * 4);
+
+    /// <summary>
+    /// Clears <paramref name="region"/> to the background but where opaque pictures of the frame hide
+    /// everything beneath them: the clear would show nowhere there (the map's meadows cover the
+    /// window whole), and on a software renderer it costs as much as a picture over the window.
+    /// </summary>
+    void ClearUncovered(DrawList list, PixelBox region, bool whole)
+    {
+        _uncovered.Clear();
+        _uncovered.Add(region);
+        var claims = list.Claims;
+        for (int i = 0; i < claims.Count && _uncovered.Count > 0; i++)
+        {
+            var box = claims[i].Box.Intersect(region);
+            if (box.Area * ClaimShare < region.Area) continue;
+            PixelBox.Cut(_uncovered, box, _cutting);
+            if (_uncovered.Count <= MaxPieces) continue;
+            _uncovered.Clear();
+            _uncovered.Add(region);
+            break;
+        }
+        if (_uncovered.Count == 1 && _uncovered[0] == region) { ClearColour(list.Background); return; }
+        for (int i = 0; i < _uncovered.Count; i++)
+        {
+            Scissor(_uncovered[i]);
+            ClearColour(list.Background);
+        }
+        Scissor(whole ? default : region);
     }
 
     /// <summary>

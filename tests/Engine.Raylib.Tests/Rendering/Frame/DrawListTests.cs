@@ -64,6 +64,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_large_command_is_told_of_once_the_next_is_recorded_so_its_opaque_claim_is_known()
+    {
+        var told = new List<(int Index, bool Opaque)>();
+        var l = new DrawList();
+        l.Large = i => told.Add((i, l.ClaimsMostOf(i)));
+        l.Begin(200, 300, White);
+        Sprite(l, -10, -10, size: 400);
+        l.ClaimOpaque(0, new PixelBox(0, 0, 200, 300));
+        Sprite(l, 0, 0, size: 400);
+        l.ClaimOpaque(1, new PixelBox(0, 0, 50, 50));   // large, but opaque in a corner only
+        Assert.Equal([(0, true)], told);
+        Sprite(l, 10, 10);
+        Assert.Equal([(0, true), (1, false)], told);
+    }
+
+    [Theory]
+    [InlineData(40, 40, 60, 60, 4)]     // in the middle: a frame of four pieces round it
+    [InlineData(-10, -10, 60, 200, 1)]  // over the left edge, top to bottom: what is right of it
+    [InlineData(0, 0, 100, 100, 0)]     // over all of it: nothing
+    [InlineData(120, 0, 130, 10, 1)]    // beside it: all of it
+    public void A_hole_cut_out_of_a_box_leaves_disjoint_pieces_covering_the_rest(int x0, int y0, int x1, int y1, int count)
+    {
+        var box = new PixelBox(0, 0, 100, 100);
+        var hole = new PixelBox(x0, y0, x1, y1);
+        var pieces = new List<PixelBox> { box };
+        PixelBox.Cut(pieces, hole, new List<PixelBox>());
+        Assert.Equal(count, pieces.Count);
+        for (int y = 0; y < 100; y++)
+            for (int x = 0; x < 100; x++)
+            {
+                var p = new PixelBox(x, y, x + 1, y + 1);
+                Assert.Equal(hole.Overlaps(p) ? 0 : 1, pieces.Count(b => b.Overlaps(p)));
+            }
+    }
+
+    [Fact]
     public void A_turned_quad_is_boxed_round_all_its_corners()
     {
         var l = Recorded(l => l.Quad(Atlas, new Rectangle(0, 0, 16, 16), new Rectangle(100, 100, 40, 10), new Vector2(20, 5), 45f, White));
