@@ -2,18 +2,85 @@ namespace Engine.Backend.Art;
 
 /// <summary>
 /// A CPU picture in premultiplied float RGBA that shapes are painted onto with source-over blending.
-/// Pure managed code, so sprites are made the same way headless and in the window.
+/// Pure managed code, so sprites are made the same way headless and in the window. Disposing it
+/// hands its buffer back for the next canvas while <see cref="KeepBuffers"/> lasts.
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
-    readonly float[] px; // premultiplied r, g, b, a per pixel
+    float[] px; // premultiplied r, g, b, a per pixel (the buffer may be longer)
 
     public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Canvas size {width} x {height} must be positive.");
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        px = Buffers.Rent(width * height * 4);
+    }
+
+    /// <summary>Hands the buffer back (the canvas is not to be used after).</summary>
+    public void Dispose()
+    {
+        if (px.Length == 0) return;
+        Buffers.Return(px);
+        px = [];
+    }
+
+    /// <summary>
+    /// Keeps the buffers of disposed canvases for the next ones until the returned scope ends. A
+    /// canvas is 16 bytes a pixel, most sprites' over the runtime's large-object threshold: the two
+    /// hundred of an atlas, made and dropped one after another, left some 50 MB of garbage that the
+    /// collector took back only well after the start's peak. Reused, they are as many as are painted at once.
+    /// </summary>
+    public static IDisposable KeepBuffers() => Buffers.Keep();
+
+    static class Buffers
+    {
+        static readonly object Gate = new();
+        static readonly List<float[]> Free = new();
+        static int _keeping;
+
+        public static IDisposable Keep()
+        {
+            lock (Gate) _keeping++;
+            return new Scope();
+        }
+
+        public static float[] Rent(int length)
+        {
+            float[]? found = null;
+            lock (Gate)
+            {
+                int best = -1;
+                for (int i = 0; i < Free.Count; i++)
+                    if (Free[i].Length >= length && (best < 0 || Free[i].Length < Free[best].Length)) best = i;
+                if (best >= 0)
+                {
+                    found = Free[best];
+                    Free.RemoveAt(best);
+                }
+            }
+            if (found == null) return new float[length];
+            Array.Clear(found, 0, length);
+            return found;
+        }
+
+        public static void Return(float[] buffer)
+        {
+            lock (Gate)
+                if (_keeping > 0) Free.Add(buffer);
+        }
+
+        sealed class Scope : IDisposable
+        {
+            int _ended;
+
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref _ended, 1) == 1) return;
+                lock (Gate)
+                    if (--_keeping == 0) Free.Clear();
+            }
+        }
     }
 
     public int Width { get; }
@@ -89,12 +156,13 @@ public sealed class PixelCanvas
     public void Blur(int radius)
     {
         if (radius <= 0) return;
-        var tmp = new float[px.Length];
+        var tmp = Buffers.Rent(Width * Height * 4);
         for (int pass = 0; pass < 3; pass++)
         {
             BoxPass(px, tmp, Width, Height, radius, horizontal: true);
             BoxPass(tmp, px, Width, Height, radius, horizontal: false);
         }
+        Buffers.Return(tmp);
     }
 
     static void BoxPass(float[] src, float[] dst, int w, int h, int r, bool horizontal)

@@ -8,8 +8,9 @@ namespace Engine.Backend.Art;
 /// <summary>
 /// The atlas as textures: every registered sprite painted, packed and uploaded, each page as one
 /// texture, so the whole frame draws from a few textures and Raylib batches the quads. The painted
-/// pages are kept in the start-up cache and read from there on later starts of the same build; no
-/// copy of the pixels stays in managed memory once they are uploaded. Needs an open window (a GL context).
+/// pages are kept in the start-up cache and read from there on later starts of the same build.
+/// Either way the pixels reach the textures a band of rows at a time, and no copy of them stays in
+/// managed memory once they are uploaded. Needs an open window (a GL context).
 /// </summary>
 public sealed class RaylibSpriteTextures : IDisposable
 {
@@ -46,22 +47,34 @@ public sealed class RaylibSpriteTextures : IDisposable
             if (layout != null && sink.Complete(layout)) return new RaylibSpriteTextures(layout, sink.Textures);
             sink.Discard();
         }
-        var atlas = AtlasPacker.Pack(art.RenderAll(), PageSize, Padding);
-        var fresh = AtlasLayout.Of(atlas);
-        var textures = new Texture2D[atlas.Pages.Count];
-        for (int i = 0; i < textures.Length; i++)
+        // Painted a band at a time, each band uploaded and written to the cache before the next is
+        // painted: neither the painted pages nor all the sprites' pictures are ever held at once.
+        var cache = path == null ? null : AtlasCache.Writer.Create(path, key, AtlasPainter.PagesFor(art, PageSize, Padding));
+        var upload = new Uploader();
+        AtlasLayout fresh;
+        try
         {
-            textures[i] = Uploader.Create(fresh.Pages[i]);
-            Uploader.Upload(textures[i], 0, atlas.Pages[i].Height, atlas.Pages[i].Pixels);
+            fresh = AtlasPainter.Paint(art, PageSize, Padding, upload, cache);
+            upload.Complete(fresh);
         }
-        if (path != null)
+        catch
+        {
+            cache?.Dispose();
+            upload.Discard();
+            throw;
+        }
+        // The painting's garbage (its canvases, the sprites' pictures, the shapes they were painted
+        // with: some 30 MB) is taken back now, and the heap's memory given back, instead of lying
+        // in the heap through the rest of the start; a start from the cache never collects at all.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (cache != null)
         {
             Log.Info("Art: painted the sprites; keeping them in the start-up cache for the next start.");
-            // Written off the main thread; the thread holds the pages until they are on disk, and the
-            // program waits for it at exit so the cache is whole for the next start.
-            new Thread(() => AtlasCache.Save(path, key, fresh, atlas)) { IsBackground = false, Name = "atlas cache" }.Start();
+            // Flushed to disk and put in place off the main thread; the program waits for it at exit,
+            // so the cache is whole for the next start.
+            new Thread(() => { using (cache) cache.Commit(fresh); }) { IsBackground = false, Name = "atlas cache" }.Start();
         }
-        return new RaylibSpriteTextures(fresh, textures);
+        return new RaylibSpriteTextures(fresh, upload.Textures);
     }
 
     /// <summary>The texture and source rectangle of a sprite; false for a name the atlas lacks.</summary>

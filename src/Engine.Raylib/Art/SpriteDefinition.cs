@@ -10,7 +10,7 @@ public sealed record SpriteDefinition(string Name, int Width, int Height, Action
 {
     public SpriteImage Render()
     {
-        var canvas = new PixelCanvas(Width, Height);
+        using var canvas = new PixelCanvas(Width, Height);
         Paint(canvas);
         return new SpriteImage(Name, Width, Height, canvas.ToRgba8(), PivotX, PivotY, Borders);
     }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Engine.Backend.Art.Cache;
+using Engine.Backend.Rendering.Frame;
 using Raylib_cs;
 
 namespace Engine.Backend.Rendering;
@@ -129,15 +130,20 @@ public sealed unsafe class FontData : IDisposable
 
     /// <summary>
     /// Reads the mipmap levels of <paramref name="texture"/> (this atlas, mipmapped by the driver)
-    /// back into <see cref="Mipmaps"/>, each level through a framebuffer it is attached to.
+    /// back into <see cref="Mipmaps"/>, each level through a framebuffer it is attached to, a strip
+    /// of rows at a time into one small buffer: reading a level whole took two copies of it, four
+    /// bytes a pixel, on top of the font itself. Where the GL library cannot be read from, the
+    /// mipmaps are not kept (the next start makes them again).
     /// </summary>
     public void ReadMipmaps(Texture2D texture)
     {
+        if (GlLibrary.ReadPixels == null) return;
         var all = (byte*)NativeMemory.Realloc(_pixels, (nuint)AllLevelsBytes);
         _pixels = all;
         _pixelBytes = AllLevelsBytes;
         byte* mips = all + AtlasBytes;
         int channel = AlphaTexture.StoredChannel(texture);
+        var strip = new byte[StripBytes];
         uint fbo = Rlgl.LoadFramebuffer();
         try
         {
@@ -147,22 +153,28 @@ public sealed unsafe class FontData : IDisposable
                 int w = Math.Max(1, AtlasWidth >> i), h = Math.Max(1, AtlasHeight >> i);
                 Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, i);
                 if (!Rlgl.FramebufferComplete(fbo)) return;
-                Rlgl.EnableFramebuffer(fbo);
-                // Read as RGBA, flipped top to bottom; undo the flip and keep the channel that holds the alpha.
-                byte* px = Rlgl.ReadScreenPixels(w, h);
-                Rlgl.DisableFramebuffer();
-                if (px == null) return;
-                for (int y = 0; y < h; y++)
-                {
-                    byte* row = px + (long)(h - 1 - y) * w * 4;
-                    for (int x = 0; x < w; x++) mips[at++] = row[x * 4 + channel];
-                }
-                Raylib.MemFree(px);
+                Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
+                // The framebuffer's rows run as the texture's do, from its first row: no flip.
+                int rows = Math.Max(1, StripBytes / (w * 4));
+                fixed (byte* px = strip)
+                    for (int y = 0; y < h; y += rows)
+                    {
+                        int n = Math.Min(rows, h - y);
+                        GlLibrary.ReadPixels(0, y, w, n, Rgba, UnsignedByte, px);
+                        for (int k = 0; k < w * n; k++) mips[at++] = px[k * 4 + channel];
+                    }
+                Rlgl.BindFramebuffer(Framebuffer, 0);
             }
             HasMipmaps = true;
         }
-        finally { Rlgl.UnloadFramebuffer(fbo); }
+        finally
+        {
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            Rlgl.UnloadFramebuffer(fbo);
+        }
     }
+
+    const int StripBytes = 256 * 1024, ReadFramebuffer = 0x8CA8, Framebuffer = 0x8D40, Rgba = 0x1908, UnsignedByte = 0x1401;
 
     /// <summary>Each glyph's codepoint, offsets and advance (no picture), and its rectangle in the atlas.</summary>
     public (GlyphInfo Glyph, Rectangle Rec)[] Tables()

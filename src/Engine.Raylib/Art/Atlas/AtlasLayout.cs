@@ -15,7 +15,7 @@ public readonly record struct SpriteBox(int X0, int Y0, int X1, int Y1)
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
 }
 
-/// <summary>The size of a page and how many rows from its top hold any pixel (the rest is clear).</summary>
+/// <summary>The size of a page and how many rows from its top sprites reach, with their padding (the rest is clear).</summary>
 public readonly record struct PageSize(int Width, int Height, int UsedRows);
 
 /// <summary>
@@ -33,66 +33,56 @@ public sealed class AtlasLayout
     public IReadOnlyList<PageSize> Pages { get; }
     public IReadOnlyList<PlacedSprite> Sprites { get; }
 
-    public static AtlasLayout Of(SpriteAtlas atlas)
-    {
-        var pages = atlas.Pages.Select(p => new PageSize(p.Width, p.Height, UsedRows(p))).ToArray();
-        var sprites = atlas.Regions.Values.OrderBy(r => r.Name, StringComparer.Ordinal).Select(r =>
-        {
-            var (left, right) = ClearColumns(atlas.Pages[r.Page], r);
-            return new PlacedSprite(r, left, right, OpaqueBox(atlas.Pages[r.Page], r));
-        }).ToArray();
-        return new AtlasLayout(pages, sprites);
-    }
-
-    static int UsedRows(AtlasPage page)
-    {
-        int row = page.Width * 4;
-        for (int y = page.Height - 1; y >= 0; y--)
-            if (page.Pixels.AsSpan(y * row, row).ContainsAnyExcept((byte)0)) return y + 1;
-        return 0;
-    }
+    /// <summary>Columns with no visible pixel at the left and right edges of region <paramref name="r"/> of a page.</summary>
+    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r) => ClearColumns(page.Pixels, page.Width, r.X, r.Y, r.Width, r.Height);
 
     /// <summary>
-    /// Columns with no visible pixel at the left and right edges of a region. The scan stops at the
-    /// first painted column from each side, so it reads only the margins.
+    /// Columns with no visible pixel at the left and right edges of the <paramref name="w"/> x
+    /// <paramref name="h"/> sprite at (<paramref name="x0"/>, <paramref name="y0"/>) of RGBA rows
+    /// <paramref name="stride"/> pixels long. The scan stops at the first painted column from each
+    /// side, so it reads only the margins.
     /// </summary>
-    public static (int Left, int Right) ClearColumns(AtlasPage page, AtlasRegion r)
+    public static (int Left, int Right) ClearColumns(byte[] pixels, int stride, int x0, int y0, int w, int h)
     {
         const byte Visible = 24;
         bool Painted(int col)
         {
-            for (int y = 0; y < r.Height; y++)
-                if (page.Pixels[((r.Y + y) * page.Width + r.X + col) * 4 + 3] > Visible) return true;
+            for (int y = 0; y < h; y++)
+                if (pixels[((y0 + y) * stride + x0 + col) * 4 + 3] > Visible) return true;
             return false;
         }
         int left = 0;
-        while (left < r.Width && !Painted(left)) left++;
-        if (left == r.Width) return (0, 0);
+        while (left < w && !Painted(left)) left++;
+        if (left == w) return (0, 0);
         int right = 0;
-        while (right < r.Width - left && !Painted(r.Width - 1 - right)) right++;
+        while (right < w - left && !Painted(w - 1 - right)) right++;
         return (left, right);
     }
 
+    /// <summary>The opaque box (see the other overload) of region <paramref name="r"/> of a page.</summary>
+    public static SpriteBox OpaqueBox(AtlasPage page, AtlasRegion r) => OpaqueBox(page.Pixels, page.Width, r.X, r.Y, r.Width, r.Height);
+
     /// <summary>
-    /// A large box of the region's pixels whose alpha is all 255, grown from its middle a row or a
+    /// A large box of the sprite's pixels whose alpha is all 255, grown from its middle a row or a
     /// column at a time while the new edge is wholly opaque (empty when the middle is not). Whatever
     /// is drawn beneath a sprite shows nowhere inside it, which lets the presenter keep those pixels.
+    /// The sprite is <paramref name="w"/> x <paramref name="h"/> at (<paramref name="x0"/>, <paramref name="y0"/>) of RGBA rows <paramref name="stride"/> pixels long.
     /// </summary>
-    public static SpriteBox OpaqueBox(AtlasPage page, AtlasRegion r)
+    public static SpriteBox OpaqueBox(byte[] pixels, int stride, int x0, int y0, int w, int h)
     {
-        bool Opaque(int x, int y) => page.Pixels[((r.Y + y) * page.Width + r.X + x) * 4 + 3] == 255;
-        bool Row(int y, int x0, int x1) { for (int x = x0; x < x1; x++) if (!Opaque(x, y)) return false; return true; }
-        bool Column(int x, int y0, int y1) { for (int y = y0; y < y1; y++) if (!Opaque(x, y)) return false; return true; }
-        int cx = r.Width / 2, cy = r.Height / 2;
-        if (r.Width == 0 || r.Height == 0 || !Opaque(cx, cy)) return default;
+        bool Opaque(int x, int y) => pixels[((y0 + y) * stride + x0 + x) * 4 + 3] == 255;
+        bool Row(int y, int xa, int xb) { for (int x = xa; x < xb; x++) if (!Opaque(x, y)) return false; return true; }
+        bool Column(int x, int ya, int yb) { for (int y = ya; y < yb; y++) if (!Opaque(x, y)) return false; return true; }
+        int cx = w / 2, cy = h / 2;
+        if (w == 0 || h == 0 || !Opaque(cx, cy)) return default;
         int bx0 = cx, by0 = cy, bx1 = cx + 1, by1 = cy + 1;
         for (bool grew = true; grew;)
         {
             grew = false;
             if (bx0 > 0 && Column(bx0 - 1, by0, by1)) { bx0--; grew = true; }
-            if (bx1 < r.Width && Column(bx1, by0, by1)) { bx1++; grew = true; }
+            if (bx1 < w && Column(bx1, by0, by1)) { bx1++; grew = true; }
             if (by0 > 0 && Row(by0 - 1, bx0, bx1)) { by0--; grew = true; }
-            if (by1 < r.Height && Row(by1, bx0, bx1)) { by1++; grew = true; }
+            if (by1 < h && Row(by1, bx0, bx1)) { by1++; grew = true; }
         }
         return new SpriteBox(bx0, by0, bx1, by1);
     }

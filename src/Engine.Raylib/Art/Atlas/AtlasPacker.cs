@@ -6,22 +6,30 @@ namespace Engine.Backend.Art.Atlas;
 /// leftmost on a tie. A page is only as tall as it needs, rounded up to a power of two, since every
 /// texel of a page is memory whether a sprite uses it or not. Each sprite is surrounded by
 /// <c>padding</c> pixels that repeat its edge, so bilinear filtering and scaled drawing never bleed in a neighbour.
+/// Places go by the sprites' sizes alone (<see cref="Place"/>), so an atlas can be painted a band
+/// of rows at a time (<see cref="AtlasPainter"/>); <see cref="Pack"/> lays out sprites painted already.
 /// </summary>
 public static class AtlasPacker
 {
-    public static SpriteAtlas Pack(IReadOnlyList<SpriteImage> images, int pageSize = 2048, int padding = 2)
+    /// <summary>Where a sprite of the given size goes: its page and the top-left of its pixels (inside the padding).</summary>
+    public readonly record struct Spot(int Page, int X, int Y);
+
+    /// <summary>The places of sprites of these names and sizes (in their order) and, per page, the rows from its top that sprites or their padding reach.</summary>
+    public static (Spot[] Spots, int[] UsedRows) Place(IReadOnlyList<(string Name, int Width, int Height)> sizes, int pageSize, int padding)
     {
-        var order = images.OrderByDescending(i => i.Height).ThenByDescending(i => i.Width).ThenBy(i => i.Name, StringComparer.Ordinal).ToArray();
-        var regions = new Dictionary<string, AtlasRegion>(StringComparer.OrdinalIgnoreCase);
-        var placed = new List<(SpriteImage Image, int Page, int X, int Y)>();
+        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width)
+            .ThenBy(i => sizes[i].Name, StringComparer.Ordinal).ToArray();
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var spots = new Spot[sizes.Count];
         var heights = new List<int>();
         var skyline = new Skyline(pageSize);
-        foreach (var img in order)
+        foreach (int i in order)
         {
-            int w = img.Width + 2 * padding, h = img.Height + 2 * padding;
+            var (name, width, height) = sizes[i];
+            int w = width + 2 * padding, h = height + 2 * padding;
             if (w > pageSize || h > pageSize)
-                throw new ArgumentException($"Sprite '{img.Name}' ({img.Width} x {img.Height}) does not fit a {pageSize} page; make it smaller or the page larger.", nameof(images));
-            if (!regions.TryAdd(img.Name, default)) throw new ArgumentException($"Sprite '{img.Name}' is given twice.", nameof(images));
+                throw new ArgumentException($"Sprite '{name}' ({width} x {height}) does not fit a {pageSize} page; make it smaller or the page larger.", nameof(sizes));
+            if (!names.Add(name)) throw new ArgumentException($"Sprite '{name}' is given twice.", nameof(sizes));
             if (heights.Count == 0) heights.Add(0);
             var (x, y) = skyline.Find(w);
             if (y + h > pageSize)
@@ -33,15 +41,34 @@ public static class AtlasPacker
             skyline.Place(x, w, y + h);
             int page = heights.Count - 1;
             heights[page] = Math.Max(heights[page], y + h);
-            placed.Add((img, page, x, y));
-            regions[img.Name] = new AtlasRegion(img.Name, page, x + padding, y + padding, img.Width, img.Height, img.PivotX, img.PivotY, img.Borders);
+            spots[i] = new Spot(page, x + padding, y + padding);
         }
-        var pages = heights.Select(h => new AtlasPage(pageSize, PowerOfTwo(h, pageSize), new byte[pageSize * PowerOfTwo(h, pageSize) * 4])).ToArray();
-        foreach (var (img, page, x, y) in placed) Blit(pages[page].Pixels, pageSize, img, x + padding, y + padding, padding);
-        return new SpriteAtlas(pages, regions);
+        return (spots, heights.ToArray());
     }
 
-    static int PowerOfTwo(int height, int cap)
+    /// <summary>Painted sprites laid out in pages, all held at once (tests and tools; the game paints a band at a time).</summary>
+    public static SpriteAtlas Pack(IReadOnlyList<SpriteImage> images, int pageSize = 2048, int padding = 2)
+    {
+        var sink = new Pages();
+        var layout = AtlasPainter.Paint(images.Select(i => new AtlasPainter.Source(i.Name, i.Width, i.Height, i.PivotX, i.PivotY, i.Borders, () => i)).ToArray(),
+            pageSize, padding, sink);
+        var regions = new Dictionary<string, AtlasRegion>(StringComparer.OrdinalIgnoreCase);
+        foreach (var s in layout.Sprites) regions[s.Region.Name] = s.Region;
+        return new SpriteAtlas(sink.Made, regions, layout);
+    }
+
+    /// <summary>Keeps every page whole.</summary>
+    sealed class Pages : Cache.IAtlasPageSink
+    {
+        public readonly List<AtlasPage> Made = new();
+
+        public void BeginPage(int page, PageSize size) => Made.Add(new AtlasPage(size.Width, size.Height, new byte[size.Width * size.Height * 4]));
+
+        public void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba) => rgba.CopyTo(Made[page].Pixels.AsSpan(y * Made[page].Width * 4));
+    }
+
+    /// <summary>A page height that holds <paramref name="height"/> rows: the next power of two, at most <paramref name="cap"/>.</summary>
+    public static int PowerOfTwo(int height, int cap)
     {
         int p = 1;
         while (p < height) p *= 2;
@@ -90,19 +117,6 @@ public static class AtlasPacker
             {
                 if (_runs.Count > 0 && _runs[^1].Y == r.Y && _runs[^1].X + _runs[^1].Width == r.X) _runs[^1] = (_runs[^1].X, _runs[^1].Width + r.Width, r.Y);
                 else _runs.Add(r);
-            }
-        }
-    }
-
-    static void Blit(byte[] page, int pageSize, SpriteImage img, int left, int top, int padding)
-    {
-        for (int y = -padding; y < img.Height + padding; y++)
-        {
-            int sy = Math.Clamp(y, 0, img.Height - 1);
-            for (int x = -padding; x < img.Width + padding; x++)
-            {
-                int sx = Math.Clamp(x, 0, img.Width - 1);
-                Buffer.BlockCopy(img.Pixels, (sy * img.Width + sx) * 4, page, ((top + y) * pageSize + left + x) * 4, 4);
             }
         }
     }

@@ -1,19 +1,22 @@
+using System.Buffers.Binary;
+using System.Text;
 using Engine.Backend.Art.Atlas;
 
 namespace Engine.Backend.Art.Cache;
 
-/// <summary>Takes the rows of the cached atlas pages as they are read (the window uploads them straight to textures).</summary>
+/// <summary>Takes the rows of the atlas pages as they are painted or read (the window uploads them straight to textures).</summary>
 public interface IAtlasPageSink
 {
     void BeginPage(int page, PageSize size);
-    /// <summary>Whole rows from <paramref name="y"/> down; only the used rows of a page are stored, the rest are clear.</summary>
+    /// <summary>Whole rows from <paramref name="y"/> down; only the used rows of a page come, the rest are clear.</summary>
     void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba);
 }
 
 /// <summary>
 /// The painted atlas kept between runs, so the sprites are painted once per version of the art code
-/// instead of at every start. One file per version, "atlas-KEY.bin": the layout, then the used rows
-/// of each page.
+/// instead of at every start. One file per version, "atlas-KEY.bin": the page sizes, the used rows
+/// of each page, then the layout (which is whole only once every sprite is painted), so the file is
+/// written as the atlas is painted, a band at a time, and read the same way.
 /// </summary>
 public static class AtlasCache
 {
@@ -47,13 +50,13 @@ public static class AtlasCache
         using var reader = CacheFile.Open(path, key);
         if (reader == null) return null;
         var table = reader.ReadSection();
-        var layout = table == null ? null : AtlasLayout.FromBytes(table);
-        if (layout == null || reader.SectionCount != 1 + layout.Pages.Count) return null;
-        int widest = layout.Pages.Count == 0 ? 1 : layout.Pages.Max(p => p.Width);
+        var pages = table == null ? null : PagesFrom(table);
+        if (pages == null || reader.SectionCount != 2 + pages.Length) return null;
+        int widest = pages.Length == 0 ? 1 : pages.Max(p => p.Width);
         var buffer = new byte[widest * 4 * RowsPerPiece];
-        for (int i = 0; i < layout.Pages.Count; i++)
+        for (int i = 0; i < pages.Length; i++)
         {
-            var size = layout.Pages[i];
+            var size = pages[i];
             int rowBytes = size.Width * 4;
             if (reader.LengthOf(1 + i) != (long)rowBytes * size.UsedRows) return null;
             sink.BeginPage(i, size);
@@ -62,17 +65,88 @@ public static class AtlasCache
                 (piece, offset) => sink.Rows(page, (int)(offset / rowBytes), piece.Length / rowBytes, piece));
             if (!whole) return null;
         }
-        return layout;
+        var sprites = reader.ReadSection();
+        var layout = sprites == null ? null : AtlasLayout.FromBytes(sprites);
+        return layout != null && layout.Pages.SequenceEqual(pages) ? layout : null;
     }
 
-    /// <summary>Writes the atlas under <paramref name="key"/>; false when the folder cannot be written (logged).</summary>
-    public static bool Save(string path, byte[] key, AtlasLayout layout, SpriteAtlas atlas)
+    static byte[] PagesBytes(IReadOnlyList<PageSize> pages)
     {
-        var sections = new List<ReadOnlyMemory<byte>> { layout.ToBytes() };
-        for (int i = 0; i < atlas.Pages.Count; i++)
-            sections.Add(atlas.Pages[i].Pixels.AsMemory(0, atlas.Pages[i].Width * 4 * layout.Pages[i].UsedRows));
-        bool ok = CacheFile.Write(path, key, sections);
-        if (ok) CacheFolder.Prune(Path.GetDirectoryName(path)!, "atlas-", Path.GetFileName(path));
-        return ok;
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms, Encoding.UTF8);
+        w.Write(pages.Count);
+        foreach (var p in pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.UsedRows); }
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    static PageSize[]? PagesFrom(byte[] bytes)
+    {
+        if (bytes.Length < 4 || (bytes.Length - 4) % 12 != 0) return null;
+        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        if (count != (bytes.Length - 4) / 12) return null;
+        var pages = new PageSize[count];
+        for (int i = 0; i < count; i++)
+        {
+            int Int(int at) => BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4 + i * 12 + at));
+            var p = new PageSize(Int(0), Int(4), Int(8));
+            if (p.Width is <= 0 or > 16384 || p.Height is <= 0 or > 16384 || p.UsedRows < 0 || p.UsedRows > p.Height) return null;
+            pages[i] = p;
+        }
+        return pages;
+    }
+
+    /// <summary>
+    /// Writes the atlas to the cache as it is painted: a sink for the painter's bands, then
+    /// <see cref="Commit"/> with the layout. Disposed without a commit, it leaves nothing behind.
+    /// </summary>
+    public sealed class Writer : IAtlasPageSink, IDisposable
+    {
+        readonly string _path;
+        readonly CacheFile.Writer _file;
+        readonly IReadOnlyList<PageSize> _pages;
+        int _page = -1;
+
+        Writer(string path, CacheFile.Writer file, IReadOnlyList<PageSize> pages)
+        {
+            _path = path;
+            _file = file;
+            _pages = pages;
+        }
+
+        /// <summary>A writer for an atlas of <paramref name="pages"/> (see <see cref="AtlasPainter.PagesFor"/>); null (logged) when the folder cannot be written.</summary>
+        public static Writer? Create(string path, byte[] key, IReadOnlyList<PageSize> pages)
+        {
+            var file = CacheFile.Writer.Create(path, key, 2 + pages.Count);
+            if (file == null) return null;
+            file.Append(PagesBytes(pages));
+            file.EndSection();
+            return new Writer(path, file, pages);
+        }
+
+        public void BeginPage(int page, PageSize size)
+        {
+            if (page != _page + 1 || page >= _pages.Count || size != _pages[page])
+                throw new InvalidOperationException($"Page {page} ({size}) is not the next of the pages the atlas cache was made for.");
+            if (_page >= 0) _file.EndSection();
+            _page = page;
+        }
+
+        public void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba) => _file.Append(rgba);
+
+        /// <summary>Ends the last page, adds <paramref name="layout"/> and puts the file in place (flushed to disk); false (logged) when it could not.</summary>
+        public bool Commit(AtlasLayout layout)
+        {
+            if (_page != _pages.Count - 1 || !layout.Pages.SequenceEqual(_pages))
+                throw new InvalidOperationException("The atlas cache is committed before its pages are written, or with another layout.");
+            if (_page >= 0) _file.EndSection();
+            _file.Append(layout.ToBytes());
+            _file.EndSection();
+            bool ok = _file.Commit();
+            if (ok) CacheFolder.Prune(Path.GetDirectoryName(_path)!, "atlas-", Path.GetFileName(_path));
+            return ok;
+        }
+
+        public void Dispose() => _file.Dispose();
     }
 }

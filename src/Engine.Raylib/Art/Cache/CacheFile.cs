@@ -29,37 +29,136 @@ public static class CacheFile
     /// <summary>Writes <paramref name="count"/> sections that <paramref name="section"/> hands over, under <paramref name="key"/>.</summary>
     public static bool Write(string path, ReadOnlySpan<byte> key, int count, SectionSource section)
     {
-        if (key.Length != KeySize) throw new ArgumentException($"A cache key is {KeySize} bytes.", nameof(key));
-        var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        try
+        using var w = Writer.Create(path, key, count);
+        if (w == null) return false;
+        for (int i = 0; i < count; i++)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var header = new byte[HeaderSize(count)];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
-            key.CopyTo(header.AsSpan(12));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), count);
-            for (int i = 0; i < count; i++)
-            {
-                int at = 16 + KeySize + i * 16;
-                var s = section(i);
-                BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(at), s.Length);
-                BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(at + 8), Checksum64.Of(s));
-            }
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(header);
-                for (int i = 0; i < count; i++) fs.Write(section(i));
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
+            w.Append(section(i));
+            w.EndSection();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        return w.Commit();
+    }
+
+    /// <summary>
+    /// Writes a cache file a piece at a time, so what it holds need never be in memory whole: the
+    /// sections in order, each in as many pieces as come, then <see cref="Commit"/>, which puts the
+    /// table of lengths and checksums in front and the file in place. Until then it is a temp file,
+    /// removed if the writer is disposed first; a failure is logged once, and Commit says false.
+    /// </summary>
+    public sealed class Writer : IDisposable
+    {
+        readonly string _path, _temp;
+        readonly long[] _lengths;
+        readonly ulong[] _sums;
+        FileStream? _fs;
+        Checksum64 _hash = new();
+        int _section;
+        bool _committed;
+
+        Writer(string path, string temp, FileStream fs, int count)
+        {
+            _path = path;
+            _temp = temp;
+            _fs = fs;
+            _lengths = new long[count];
+            _sums = new ulong[count];
+        }
+
+        /// <summary>A writer of <paramref name="count"/> sections under <paramref name="key"/>; null (and a log line) when the folder cannot be written.</summary>
+        public static Writer? Create(string path, ReadOnlySpan<byte> key, int count)
+        {
+            if (key.Length != KeySize) throw new ArgumentException($"A cache key is {KeySize} bytes.", nameof(key));
+            var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                var header = new byte[HeaderSize(count)];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
+                key.CopyTo(header.AsSpan(12));
+                BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), count);
+                // The table of lengths and checksums stays zero until Commit: a file cut short before
+                // then matches none of its sections.
+                fs.Write(header);
+                return new Writer(path, temp, fs, count);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(path, temp, e);
+                return null;
+            }
+        }
+
+        /// <summary>More of the current section.</summary>
+        public void Append(ReadOnlySpan<byte> bytes)
+        {
+            if (_fs == null) return;
+            if (_section >= _lengths.Length) throw new InvalidOperationException("Every section has been written.");
+            try
+            {
+                _fs.Write(bytes);
+                _hash.Append(bytes);
+                _lengths[_section] += bytes.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); }
+        }
+
+        /// <summary>The current section is whole; the next one starts.</summary>
+        public void EndSection()
+        {
+            if (_section >= _lengths.Length) throw new InvalidOperationException("Every section has been written.");
+            _sums[_section++] = _hash.Value;
+            _hash = new Checksum64();
+        }
+
+        /// <summary>Puts the table in front, flushes the file to disk and renames it into place; false (logged) when it could not.</summary>
+        public bool Commit()
+        {
+            if (_fs == null) return false;
+            if (_section != _lengths.Length) throw new InvalidOperationException($"Only {_section} of {_lengths.Length} sections were written.");
+            try
+            {
+                var table = new byte[_lengths.Length * 16];
+                for (int i = 0; i < _lengths.Length; i++)
+                {
+                    BinaryPrimitives.WriteInt64LittleEndian(table.AsSpan(i * 16), _lengths[i]);
+                    BinaryPrimitives.WriteUInt64LittleEndian(table.AsSpan(i * 16 + 8), _sums[i]);
+                }
+                _fs.Position = 16 + KeySize;
+                _fs.Write(table);
+                _fs.Flush(flushToDisk: true);
+                _fs.Dispose();
+                _fs = null;
+                File.Move(_temp, _path, overwrite: true);
+                _committed = true;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+                return false;
+            }
+        }
+
+        void Fail(Exception e)
+        {
+            _fs?.Dispose();
+            _fs = null;
+            Failed(_path, _temp, e);
+        }
+
+        static void Failed(string path, string temp, Exception e)
         {
             Log.Warning($"Could not write the start-up cache \"{path}\" ({e.Message}); the next start makes it again.");
             try { File.Delete(temp); } catch (Exception) { }
-            return false;
+        }
+
+        public void Dispose()
+        {
+            _fs?.Dispose();
+            _fs = null;
+            if (!_committed) try { File.Delete(_temp); } catch (Exception) { }
         }
     }
 

@@ -201,7 +201,7 @@ public static class BoardItemSprites
         var frame = Shape.RoundedRect(14, 14, 114, 114, 8).Outline(10).Union(Shape.Stroke(5, (22, 22), (106, 106)));
         c.Fill(frame.Intersect(box.Grow(-4)), wood.Darken(0.3f));
         if (coins <= 0) return;
-        var coin = new PixelCanvas(96, 96);
+        using var coin = new PixelCanvas(96, 96);
         UiSprites.Coin(coin);
         for (int i = 0; i < Math.Min(coins, 3); i++) c.Draw(coin, 16 + i * 8 - (coins > 1 ? 8 : 0), 16 - i * 8 + (coins > 1 ? 8 : 0));
         if (coins > 1) Emblem.Paint(c, DigitSprites.Glyph(coins).Scale(0.5f, 0, 0).Translate(84, 74), Color4.White, Color4.Hex("#6a2a00"), 3);

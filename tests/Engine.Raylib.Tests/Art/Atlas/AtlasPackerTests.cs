@@ -53,6 +53,47 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void The_atlas_is_painted_as_its_bands_reach_the_sprites_and_handed_over_band_after_band()
+    {
+        // Tall sprites at the top, a row of short ones below them: none of the short ones is painted
+        // before the rows above them are handed over.
+        var sprites = Enumerable.Range(0, 40).Select(i => Square($"s{i:00}", i < 8 ? 200 : 40)).ToArray();
+        var painted = new HashSet<string>();
+        var bands = new List<(int Y, int Painted)>();
+        var sink = new Bands(bands, painted);
+        var sources = sprites.Select(img => new AtlasPainter.Source(img.Name, img.Width, img.Height, 0.5f, 0.5f, null, () =>
+        {
+            lock (painted) painted.Add(img.Name);
+            return img;
+        })).ToArray();
+        var layout = AtlasPainter.Paint(sources, 1024, 2, sink);
+        Assert.Equal(40, painted.Count);
+        Assert.True(bands[0].Painted < 40, $"all {bands[0].Painted} sprites were painted before the first band");
+        Assert.Equal(Enumerable.Range(0, bands.Count).Select(i => i * AtlasPainter.BandRows), bands.Select(b => b.Y));
+        Assert.Equal(layout.Pages[0].UsedRows, bands.Count * AtlasPainter.BandRows - (AtlasPainter.BandRows - sink.LastRows));
+    }
+
+    static SpriteImage Square(string name, int size)
+    {
+        var px = new byte[size * size * 4];
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)(name.GetHashCode() + i * 7);
+        return new SpriteImage(name, size, size, px);
+    }
+
+    sealed class Bands(List<(int Y, int Painted)> bands, HashSet<string> painted) : Engine.Backend.Art.Cache.IAtlasPageSink
+    {
+        public int LastRows;
+
+        public void BeginPage(int page, PageSize size) { }
+
+        public void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba)
+        {
+            lock (painted) bands.Add((y, painted.Count));
+            LastRows = rows;
+        }
+    }
+
+    [Fact]
     public void A_sprite_larger_than_a_page_is_refused_by_name()
     {
         var big = new SpriteImage("Huge", 300, 10, new byte[300 * 10 * 4]);

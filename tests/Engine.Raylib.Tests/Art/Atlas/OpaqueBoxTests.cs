@@ -37,7 +37,7 @@ public class OpaqueBoxTests
     [Fact]
     public void The_box_comes_back_from_the_cached_layout_and_a_box_outside_its_sprite_is_refused()
     {
-        var layout = AtlasLayout.Of(Atlas);
+        var layout = Atlas.Layout;
         var back = AtlasLayout.FromBytes(layout.ToBytes())!;
         Assert.Equal(layout.Sprites, back.Sprites);
         Assert.Contains(back.Sprites, s => s.Region.Name == "btn-green" && !s.Opaque.IsEmpty);

@@ -35,26 +35,29 @@ public sealed class AtlasCacheTests : IDisposable
         public void Rows(int page, int y, int rows, ReadOnlySpan<byte> rgba) => rgba.CopyTo(Pages[page].AsSpan(y * _width * 4));
     }
 
-    (SpriteAtlas Atlas, AtlasLayout Layout, byte[] Key, string Path) Saved(SpriteArt art)
+    /// <summary>The atlas painted as the window paints it: a band at a time into a sink and the cache file at once.</summary>
+    (Collect Painted, AtlasLayout Layout, byte[] Key, string Path) Saved(SpriteArt art)
     {
-        var atlas = AtlasPacker.Pack(art.RenderAll(), pageSize: 256, padding: 2);
-        var layout = AtlasLayout.Of(atlas);
         var key = AtlasCache.KeyFor(art, 256, 2);
         var path = Path.Combine(_dir, AtlasCache.FileName(key));
-        Assert.True(AtlasCache.Save(path, key, layout, atlas));
-        return (atlas, layout, key, path);
+        var painted = new Collect();
+        using var writer = AtlasCache.Writer.Create(path, key, AtlasPainter.PagesFor(art, 256, 2))!;
+        var layout = AtlasPainter.Paint(art, 256, 2, painted, writer);
+        Assert.True(writer.Commit(layout));
+        return (painted, layout, key, path);
     }
 
     [Fact]
     public void The_cached_atlas_reads_back_pixel_for_pixel_with_its_layout()
     {
-        var (atlas, layout, key, path) = Saved(SmallArt());
+        var (painted, layout, key, path) = Saved(SmallArt());
+        Assert.Single(Directory.GetFiles(_dir)); // no temp file left behind
         var sink = new Collect();
         var read = AtlasCache.TryLoad(path, key, sink);
         Assert.NotNull(read);
         Assert.Equal(layout.Pages, read.Pages);
         Assert.Equal(layout.Sprites, read.Sprites);
-        Assert.Equal(atlas.Pages[0].Pixels, sink.Pages[0]); // stored rows plus the clear rest
+        Assert.Equal(painted.Pages[0], sink.Pages[0]); // stored rows plus the clear rest
         Assert.True(read.Pages[0].UsedRows < 256, "the clear rows below the sprites are not stored");
         var bar = read.Sprites.Single(s => s.Region.Name == "bar");
         Assert.Equal(new NineSlice(3, 1, 3, 1), bar.Region.Borders);
@@ -81,6 +84,18 @@ public sealed class AtlasCacheTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         bytes[^50] ^= 0x10;
         File.WriteAllBytes(path, bytes);
+        Assert.Null(AtlasCache.TryLoad(path, key, new Collect()));
+    }
+
+    [Fact]
+    public void A_cache_written_but_not_committed_leaves_no_file_behind()
+    {
+        var art = SmallArt();
+        var key = AtlasCache.KeyFor(art, 256, 2);
+        var path = Path.Combine(_dir, AtlasCache.FileName(key));
+        using (var writer = AtlasCache.Writer.Create(path, key, AtlasPainter.PagesFor(art, 256, 2))!)
+            AtlasPainter.Paint(art, 256, 2, new Collect(), writer);
+        Assert.Empty(Directory.GetFiles(_dir));
         Assert.Null(AtlasCache.TryLoad(path, key, new Collect()));
     }
 
