@@ -86,6 +86,20 @@ public sealed class AddShotsButtonTests : LevelSceneTest
     }
 
     [Fact]
+    public void With_no_advertisement_ready_the_level_shows_the_try_again_toast()
+    {
+        AdStandIns.Prepare(() => false);
+        AdsServices.Build();
+        Host.RunFor(0.5f);
+        PlayFiveShots();
+        TapButton();
+        var toast = SceneObject.FindFirstOfType<Toast>();
+        Assert.NotNull(toast);
+        Assert.Equal("Try again later", toast!.text!.text);
+        Assert.Equal(5, Launcher.NumBubblesLeft);
+    }
+
+    [Fact]
     public void Without_the_advertisement_services_or_while_play_is_locked_the_button_does_nothing()
     {
         PlayFiveShots();
