@@ -18,7 +18,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class BootFrameAllocationTests : IDisposable
 {
-    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
+    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
     const int Counted = 600, AllowedEvents = 4;
 
     readonly string _dir = Path.Combine(Path.GetTempPath(), "orbwright-boot-" + Guid.NewGuid().ToString("N"));
