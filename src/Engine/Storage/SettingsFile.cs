@@ -112,7 +112,7 @@ public sealed class SettingsFile
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) &&
         (float.IsFinite(value) || float.IsNaN(value) || text.Contains("Infinity", StringComparison.Ordinal));
 
-    static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    static string Clip(string text) => Log.Shorten(text, 40);
 
     byte[] Serialize()
     {
