@@ -150,6 +150,7 @@ public partial class GameLogic
     {
         GameState.Reset();
         GameStarted = GameWon = GameLost = false;
+        WinEarned = null;
         paintWinCondition?.Dispose();
         paintWinCondition = null;
     }
@@ -178,6 +179,7 @@ public partial class GameLogic
     {
         int each = gameConfig?.DefaultBubbleScore ?? 0;
         for (int i = 0; i < NumBubblesLeft; i++) GameState.Score += each;
+        if (GameWon) KeepWinEarnings(keepScore: false);
     }
 
     public void GetScreenBubbleNum()
