@@ -97,8 +97,8 @@ public sealed class AdOverlay : Behaviour
         {
             if (_shownSeconds == 0) return;
             _shownSeconds = 0;
-            _status.text = "Thanks for watching";
-            _hint.text = "Close it to go on";
+            _status.text = "Close it to go on";
+            _hint.text = "";
             return;
         }
         int left = (int)Math.Ceiling(Math.Max(0f, _rewardAfter - _watched));

@@ -248,7 +248,7 @@ public sealed class AdsInPlayTests : LevelSceneTest
     [InlineData(540, 960)]
     [InlineData(900, 700)]
     [InlineData(540, 1200)]
-    public void A_rewarded_advertisement_fills_the_game_area_counts_down_and_offers_its_close_button_from_the_start(int width, int height)
+    public void A_full_window_advertisement_fills_the_game_area_with_its_close_button_on_top_and_a_rewarded_one_counts_down(int width, int height)
     {
         Engine.Platform.Screen.width = width;
         Engine.Platform.Screen.height = height;
@@ -263,5 +263,14 @@ public sealed class AdsInPlayTests : LevelSceneTest
         Assert.Equal("Reward in 4 s", overlay.StatusText);
         Host.RunFor(4.1f);
         Assert.Equal("Reward earned", overlay.StatusText);
+        overlay.CloseButton.Click();
+        Host.RunFor(2f); // the next rewarded one loads, and the interstitial is ready
+
+        Assert.True(MaxInter._instance!.Show(true));
+        Host.Tick();
+        var interstitial = AdMediation.ActiveOverlay!;
+        Assert.Equal(AdFormat.Interstitial, interstitial.Format);
+        Assert.Empty(ScreenLayout.Faults(interstitial.sceneObject, "the interstitial"));
+        Assert.Equal("Close it to go on", interstitial.StatusText);
     }
 }
