@@ -42,7 +42,7 @@ public sealed class AdRevenueReportTests : ServiceTest
     [InlineData(AdFormat.Rewarded, "1", "920", AdSdkSettings.LocalTestRewardedAdUnitId)]
     [InlineData(AdFormat.Interstitial, "2", "910", AdSdkSettings.LocalTestInterstitialAdUnitId)]
     [InlineData(AdFormat.Banner, "4", "900", AdSdkSettings.LocalTestBannerAdUnitId)]
-    public void An_advertisement_shown_sends_one_revenue_report_of_its_kind_and_passes_the_revenue_on(AdFormat format, string adType, string location, string unit)
+    public void An_advertisement_shown_pays_once_to_its_unit_and_sends_one_revenue_report_of_its_kind_and_the_revenue_on(AdFormat format, string adType, string location, string unit)
     {
         _ = Proxy;
         // Only the kind under test finds a fill, so its revenue is the only one.
@@ -50,6 +50,9 @@ public sealed class AdRevenueReportTests : ServiceTest
         Prefs.SetInt("next_level", 20);
         AdStandIns.EnableInterstitials();
         new SceneObject("TavrinEventCenter").AddComponent<TavrinEventCenter>();
+        var paid = new List<(string Unit, double Revenue)>();
+        var unitEvents = format switch { AdFormat.Banner => AdMediation.Banner, AdFormat.Interstitial => AdMediation.Interstitial, _ => AdMediation.Rewarded };
+        unitEvents.OnAdRevenuePaid += (id, info) => paid.Add((id, info.Revenue));
         var ads = AdsServices.Build();
         Host.RunFor(2.5f);
         PlayerModel.Instance.InstallTime = "0";
@@ -67,5 +70,6 @@ public sealed class AdRevenueReportTests : ServiceTest
         Assert.Equal($"{{\"Network\":\"Orbwright local test ads\",\"Revenue\":\"0.001\",\"RevenueCode\":\"USD\",\"Precision\":\"exact\",\"AdUnitId\":\"{unit}\"}}",
             Field(report, "extra1"));
         Assert.Equal(new[] { ("Orbwright local test ads", 0.001, "USD") }, _attributed);
+        Assert.Equal(new[] { (unit, 0.001) }, paid);
     }
 }
