@@ -9,15 +9,15 @@ namespace Game.Tests.play;
 
 /// <summary>
 /// The launcher's add-shots button on the level scene the game builds, tapped with the pointer,
-/// with the game's advertisement services over the mediation stand-in.
+/// with the game's advertisement services over the mediation stand-in and its own test units.
 /// </summary>
 public sealed class AddShotsButtonTests : LevelSceneTest
 {
     void StartAds()
     {
-        AdStandIns.Prepare(() => true);
+        AdStandIns.PrepareDefaults();
         AdsServices.Build();
-        Host.RunFor(0.5f);
+        Host.RunFor(2.5f);
     }
 
     protected override void OnDispose()
