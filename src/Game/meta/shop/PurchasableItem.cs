@@ -19,6 +19,8 @@ public sealed class PurchasableItem : Behaviour
     public Image? coinsImage;
     public ParticleEmitter? coinsParticles;
     public IapItem? cachedItem;
+    /// <summary>The marks of the row's record: its discount, and "Most popular" or "Best value".</summary>
+    public SceneObject? discountBadge, popularBadge, bestValueBadge;
 
     /// <summary>The product id of the row's store button: the row's <see cref="IapItem.StoreId"/> from the configuration.</summary>
     public string ProductId => cachedItem?.StoreId ?? "";
@@ -33,6 +35,19 @@ public sealed class PurchasableItem : Behaviour
         if (priceText != null) priceText.text = price;
         if (priceText2 != null) priceText2.text = price;
         if (oldPrice != null) oldPrice.text = item.param2;
+        ShowBadges(item);
+    }
+
+    void ShowBadges(IapItem item)
+    {
+        if (discountBadge != null)
+        {
+            discountBadge.SetActive(item.Discount > 0);
+            if (discountBadge.GetComponentInChildren<Text>() is { } t) t.text = string.Format(CultureInfo.InvariantCulture, "-{0} %", item.Discount);
+        }
+        popularBadge?.SetActive(item.MostPopular);
+        // One ribbon a row: a row marked both ways says it is the most popular.
+        bestValueBadge?.SetActive(item.BestValue && !item.MostPopular);
     }
 
     /// <summary>
