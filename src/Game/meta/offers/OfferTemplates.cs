@@ -54,14 +54,15 @@ public static class OfferTemplates
         });
 
     static void Stimulate() =>
-        PopupBuilder<StimulatePromptPop>.Register(StimulatePath, new Vector2(880, 900), b =>
+        // "No, thanks" keeps a margin from the panel's bottom border as the other buttons do.
+        PopupBuilder<StimulatePromptPop>.Register(StimulatePath, new Vector2(880, 1000), b =>
         {
             var p = b.Popup;
             b.Title("Free Booster");
-            b.Image("RainbowBubble", new Vector2(0, 160), new Vector2(200, 200));
-            b.Label("Watch a video and play with a random booster!", new Vector2(0, -40), 48);
-            p.m_OkBtn = Plain(b.Panel, "Ok", "btn-green", "Watch", new Vector2(0, -230), new Vector2(460, 150));
-            p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -380), new Vector2(400, 110));
+            b.Image("RainbowBubble", new Vector2(0, 200), new Vector2(200, 200));
+            b.Label("Watch a video and play with a random booster!", new Vector2(0, 0), 48);
+            p.m_OkBtn = Plain(b.Panel, "Ok", "btn-green", "Watch", new Vector2(0, -210), new Vector2(460, 150));
+            p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -370), new Vector2(400, 110));
         });
 
     static readonly string[] BoosterPictures = ["SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb"];
