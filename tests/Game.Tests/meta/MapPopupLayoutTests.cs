@@ -91,8 +91,12 @@ public sealed class MapPopupLayoutTests : MapTest
         Assert.Equal(Globals.Instance!._GameConfiguration!.IapItems.Count, Enumerable.Range(0, rows.childCount).Count(i => rows.GetChild(i).sceneObject.activeSelf));
 
         Logged.Clear();
-        BuyAndConfirm(map, rows.GetChild(0).FindChild("Buy")!,
-            dialog => Assert.Empty(ScreenLayout.Faults(dialog.sceneObject, "the store's dialog", skip: dialog.transform.GetChild(0).sceneObject)));
+        BuyAndConfirm(map, rows.GetChild(0).FindChild("Buy")!, dialog =>
+        {
+            // As a store's purchase sheet does, it names the item and the price charged.
+            Assert.StartsWith("500 coins \u2013 $0.99", dialog.MessageText!.text);
+            Assert.Empty(ScreenLayout.Faults(dialog.sceneObject, "the store's dialog", skip: dialog.transform.GetChild(0).sceneObject));
+        });
         Assert.True(Host.RunUntil(() => PlayerModel.Instance.GetCoins() == 5500, 1f), "the pack was not paid");
         // The shop's own counter counts the coins up as they land, and ends at the balance.
         var shopCounter = shop.buyCoinsWidget!;

@@ -15,12 +15,13 @@ public static class CoinShopTemplates
 
     public static void RegisterAll()
     {
-        // The desktop store asks the player with the game's own dialog.
+        // The desktop store asks the player with the game's own dialog, naming the item and its price as a store's purchase sheet does.
         StoreService.Confirm ??= (product, answer) =>
         {
             var screen = BaseScreen.CurBaseScreen;
             if (screen == null) { answer(false); return; }
-            screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Store", "Confirm this purchase?", () => answer(true), () => answer(false)));
+            string message = StoreCatalogue.Describe(Globals.Instance?._GameConfiguration, product) + "\nConfirm this purchase?";
+            screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Store", message, () => answer(true), () => answer(false)));
         };
         RegisterShop();
         RegisterBoosters();
