@@ -93,6 +93,9 @@ public partial class GameLogic
         }
 
         GameWon = true;
+        // Everything the win earns is saved now, before the drops and the bonus, which a stop
+        // (a kill, a power cut) can cut short; they only add to it.
+        KeepWinEarnings(keepScore: true);
         SaveWinProgress();
         foreach (var bubble in fallList)
         {
@@ -121,6 +124,25 @@ public partial class GameLogic
         else if (launcher == null || !launcher.isSkip)
             gameScreen?.StartRoutine(gameScreen.OpenWinPopupAsync());
     }
+
+    /// <summary>What this run's win has earned and saved; null until the level is won.</summary>
+    public WinEarnings? WinEarned { get; private set; }
+
+    /// <summary>
+    /// Saves what the score of the won level earns beyond what is saved already (see
+    /// <see cref="WinEarnings"/>); the first call fixes the stars kept before and whether the level
+    /// was the one to play.
+    /// </summary>
+    public WinEarnings KeepWinEarnings(bool keepScore)
+    {
+        int number = levelInfo?.Number ?? PlayerModel.Instance.LastSelectLevel;
+        WinEarned ??= new WinEarnings(number, number >= PlayerModel.Instance.NextLevel, CalculateStar, s => gameConfig?.GetWinAwardCoin(s) ?? 0);
+        WinEarned.Update(GameState.Score, keepScore);
+        return WinEarned;
+    }
+
+    /// <summary>The coin bubbles of the level to play pay; a won level stays the one played, though the next is unlocked.</summary>
+    bool CoinBubblesPay => WinEarned?.Frontier ?? (levelInfo != null && levelInfo.Number >= PlayerModel.Instance.NextLevel);
 
     /// <summary>The first win of a level unlocks the next one and adds to the streak; a replay only marks itself.</summary>
     void SaveWinProgress()

@@ -147,6 +147,7 @@ public partial class GameLogic
     {
         GameState.Reset();
         GameStarted = GameWon = GameLost = false;
+        WinEarned = null;
         paintWinCondition?.Dispose();
         paintWinCondition = null;
     }
@@ -175,6 +176,7 @@ public partial class GameLogic
     {
         int each = gameConfig?.DefaultBubbleScore ?? 0;
         for (int i = 0; i < NumBubblesLeft; i++) GameState.Score += each;
+        if (GameWon) KeepWinEarnings(keepScore: false);
     }
 
     public void GetScreenBubbleNum()
