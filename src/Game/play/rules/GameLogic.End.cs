@@ -13,7 +13,6 @@ public partial class GameLogic
 {
     public const string HaveNextLevelKey = "have_next_level";
     public const string UnlockedNextLevelKey = "unlocked_next_level";
-    static readonly int[] AttributedLevels = { 2, 15, 20, 25, 30 };
     static readonly WaitSeconds DropGap = new(0.1f);
 
     /// <summary>
@@ -160,13 +159,7 @@ public partial class GameLogic
         Prefs.SetInt(UnlockedNextLevelKey, 1);
         var streak = SccessiveVctoryManager.GetInstanse();
         streak.SetSccessiveVctory(streak.GetSccessiveVctory() + 1);
-        if (Array.IndexOf(AttributedLevels, number) >= 0)
-        {
-            string text = number.ToString(CultureInfo.InvariantCulture);
-            var record = new AppsFlyerEventBase { eventName = "Level_" + text };
-            record.eventValues["Level"] = text;
-            record.Track();
-        }
+        AttributionEvents.TrackFirstWin(number);
     }
 
     /// <summary>No shot left, none loaded, no paint in flight: the level is lost and extra shots are offered.</summary>
