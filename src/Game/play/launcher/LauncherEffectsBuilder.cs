@@ -39,9 +39,10 @@ public static class LauncherEffectsBuilder
         launcher._hide2Object = Stand(launcher.secondaryBubblePivot!);
 
         launcher.skipTip = SkipHint(hud.transform);
-        // Right of the cannon, above the waiting bubble and left of the rocket tube: beside the
-        // counter it sat under the waiting bubble, which hid its icon, and against the booster bar.
-        BuildAddShots(launcher, anchored("AddBubbles", 1.0f, 0.165f));
+        // Right of the cannon, above the waiting bubble and the coin counter, left of the rocket
+        // tube: beside the shot counter it sat under the waiting bubble, which hid its icon, and
+        // against the booster bar.
+        BuildAddShots(launcher, anchored("AddBubbles", 0.97f, 0.175f));
         launcher.guideHandePop = GuideHands(launcher.SwapBubblesIcon!.transform, screen.EnergyOrb!.transform, screen.NeedleTube!.transform);
     }
 
