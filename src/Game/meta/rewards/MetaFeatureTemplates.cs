@@ -72,7 +72,7 @@ public static class MetaFeatureTemplates
         canvas.overrideSorting = true;
         canvas.sortingOrder = order;
         var dim = MapUi.Picture(layer, "Dim", "pixel", Vector2.Zero);
-        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
+        dim.rectTransform.Stretch();
         dim.preserveAspect = false;
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
         dim.raycastTarget = true;
