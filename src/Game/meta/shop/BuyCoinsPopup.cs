@@ -171,6 +171,7 @@ public class BuyCoinsPopup : Popup
             string key = "num_boosters_" + i.ToString(CultureInfo.InvariantCulture);
             Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
         }
+        PurchasableItem.BoostersChanged();
         PurchaseSteps.TrackPurchase(product);
         OnCloseButtonPressed();
     }

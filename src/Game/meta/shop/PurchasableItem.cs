@@ -142,7 +142,14 @@ public sealed class PurchasableItem : Behaviour
         }
         Prefs.SetInt(key, Math.Min(have + count, PropStore.Max));
         PlayerModel.Instance.SpendCoins(price);
+        BoostersChanged();
     }
+
+    /// <summary>
+    /// The shop opens over a level too: its booster bar shows the bought boosters at once, where it
+    /// kept the old counts until the next level started.
+    /// </summary>
+    internal static void BoostersChanged() => EventManager.RaiseEvent(new UpdateProps());
 
     void BuyBundle(IapItem item)
     {
@@ -175,6 +182,7 @@ public sealed class PurchasableItem : Behaviour
         }
         PlayerModel.Instance.SpendCoins(item._castGold);
         for (int j = 0; j < kinds.Length; j++) PropStore.AddProp("num_boosters_" + kinds[j].Trim(), amounts[j]);
+        BoostersChanged();
     }
 
     void BuyTimeBooster(IapItem item)

@@ -65,6 +65,8 @@ public sealed class LevelCoinCounterTests : LevelSceneTest, IEventListener<Innoc
         Assert.Equal(700, PlayerModel.Instance.GetCoins());
         Assert.Equal(3, Prefs.GetInt("num_boosters_0", 0));
         Assert.Equal("700", counter.numCoinsText.text);
+        // The level's booster bar counts them at once, not at the next level's start.
+        Assert.Equal("3", Screen.inGameBoostersWidget!.buttons[0].amountText!.text);
 
         int now = TimeHelper.GetTimeSecond();
         Buy(shop, "InnocentTemp0");
