@@ -118,17 +118,28 @@ public static class BoardTemplates
     static void ColourBubble(SceneObject o, ColorBubbleType colour) =>
         Seeable(Drawn(o, ColourName(colour) + "Bubble")).AddComponent<ColorBubble>().Type = colour;
 
-    /// <summary>The colour bomb takes only the colour bubbles on screen, which each one's drawing tells.</summary>
+    /// <summary>
+    /// The colour bomb takes only the colour bubbles on screen, which each one's drawing tells; the
+    /// drawing also pops when its bubble bursts.
+    /// </summary>
     static SceneObject Seeable(SceneObject o)
     {
-        o.transform.GetChild(0).sceneObject.AddComponent<UpdateVisibility>();
+        var drawing = o.transform.GetChild(0).sceneObject;
+        drawing.AddComponent<UpdateVisibility>();
+        EffectLooks.Bursting(drawing, ColorBubble.BurstSeconds);
         return o;
     }
 
     static string ColourName(ColorBubbleType colour) => colour.ToString().Replace(", ", "", StringComparison.Ordinal);
 
+    /// <summary>How long a cover's burst plays: it is given back to its pool 0.1 s after it breaks.</summary>
+    const float CoverBurstSeconds = 0.1f;
+
     static void BuildCover(SceneObject o, CoverType type)
     {
+        // The cover object itself takes the burst; its pose reaches the drawings under it.
+        o.AddComponent<PoseToChildren>();
+        EffectLooks.Bursting(o, CoverBurstSeconds);
         switch (type)
         {
             case CoverType.Ice: o.AddComponent<IceCover>(); break;

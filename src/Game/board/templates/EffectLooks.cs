@@ -118,6 +118,18 @@ public static class EffectLooks
         _ => ColorBubbleType.Yellow,
     };
 
+    /// <summary>
+    /// A drawing that bursts when its animator is told "Explode": it swells and fades, and stays
+    /// hidden until its object is shown again. A second trigger starts the burst over.
+    /// </summary>
+    public static Animator Bursting(SceneObject drawing, float seconds) =>
+        drawing.AddComponent<Animator>()
+            .AddState(AnimatorState.Still("Idle"))
+            .AddState(new AnimatorState(ColorBubble.ExplodeTrigger, seconds,
+                static t => new Pose(new Vector2(1f + 0.4f * t * (2f - t)), Vector2.Zero, 0f, 1f - t * t), Next: "Gone"))
+            .AddState(AnimatorState.Hidden("Gone"))
+            .AddTransition("*", ColorBubble.ExplodeTrigger, ColorBubble.ExplodeTrigger);
+
     /// <summary>A ring that swells from the spot and fades once each time the effect is shown.</summary>
     public static void Ring(SceneObject o, Color tint, float size = 0.9f, float seconds = 0.4f)
     {

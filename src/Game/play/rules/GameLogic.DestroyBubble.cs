@@ -129,7 +129,7 @@ public partial class GameLogic
         gameScreen?.ResolveScoreIsStar(GameState.Score);
     }
 
-    /// <summary>Breaks the cover of a colour bubble: the burst at once, its effect and the cover's return 0.1 s later.</summary>
+    /// <summary>Breaks the cover of a colour bubble: its burst at once, its effect and its return 0.1 s later.</summary>
     public void RemoveCover(ColorBubble colour)
     {
         var type = colour.CoverType;
@@ -141,6 +141,10 @@ public partial class GameLogic
         else if (type == CoverType.Cloud) PlaySound("Cloud");
         if (cover == null) return;
         Tween.Sequence()
+            .AppendCallback(() =>
+            {
+                if (cover && cover.sceneObject.activeInHierarchy) cover.GetComponent<Engine.Graphics.Animator>()?.SetTrigger(ColorBubble.ExplodeTrigger);
+            })
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {
