@@ -62,7 +62,6 @@ public partial class GameLogic
         if (trigger)
         {
             ResolveIsTrigger(bubble);
-            ResolveBoardTrigger(bubble);
             if (bubble is BoosterBubble booster) ResolveBoosterTrigger(booster);
         }
         // The cell is read before the pool return, which may hand the object out again.
@@ -72,11 +71,12 @@ public partial class GameLogic
         OnBubbleExploded(bubble, desType, bubblesNum);
     }
 
+    /// <summary>A board booster other than the colour bomb sets off its own effect.</summary>
     void ResolveBoosterTrigger(BoosterBubble booster)
     {
         switch (booster.Type)
         {
-            case BoosterBubbleType.ColorBomb: ResolveColorBombTrigger(booster); break;
+            case BoosterBubbleType.ColorBomb: break;
             case BoosterBubbleType.TwoStar: ThreeStar(booster); break;
             case BoosterBubbleType.OneStar: ResolveStarBubbles(booster); break;
             case BoosterBubbleType.Aircraft: ResolveAircraftBubble(booster); break;
