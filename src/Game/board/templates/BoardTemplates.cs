@@ -48,7 +48,7 @@ public static class BoardTemplates
         foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
         foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
         foreach (var colour in GemColours) pools.GemBubblePools.Add(BubbleTemplate(holder, "Bubbles/GemBubble" + colour, o => Seeable(Drawn(o, "GemBubble" + colour)).AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
+        pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => FlyingBoosters.BuildEnergyBomb(Drawn(o, "EnergyBomb")));
         pools.RocketBubblePool = BubbleTemplate(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
             pools.AddPropPools.Add(BubbleTemplate(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
