@@ -30,7 +30,11 @@ public class StartGamePopup : Popup
     public void LoadLevelData(int levelNum)
     {
         numLevel = levelNum;
-        FileUtils.LoadLevel(levelNum, OnLoadLevelDataComplete);
+        // The level arrives on a later frame; a popup closed before then has nothing left to fill.
+        FileUtils.LoadLevel(levelNum, level =>
+        {
+            if (this) OnLoadLevelDataComplete(level);
+        });
     }
 
     public void OnLoadLevelDataComplete(LevelInfo? level)
