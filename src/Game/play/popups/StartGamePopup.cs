@@ -92,6 +92,13 @@ public class StartGamePopup : Popup
     /// <summary>The once-a-day coin offer; true when it opened and will load the level when it closes.</summary>
     public bool IsShwoDontMissPop() => PopupFlow.OpenDontMissOffer(ParentScreen);
 
+    /// <summary>A number text in the start popup's own digit sprites; nothing draws with it now.</summary>
+    public string GetGameUITextNum(string str) => ToStartDigits(str);
+
+    /// <summary>The start popup's digits, which the end popups share.</summary>
+    internal static string ToStartDigits(string str) =>
+        GameLogic.ToSpriteDigits(str, "<sprite name=yy-font-start-", "<sprite nam ='zzyellow-font-per'>");
+
     public IEnumerator StarLoadScene()
     {
         yield return LoadDelay;
