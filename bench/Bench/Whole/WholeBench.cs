@@ -15,23 +15,26 @@ public static class WholeBench
 {
     const double CpuSampleAt = 8;
 
-    sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, double>? Drive = null);
+    sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, Func<double>>? Drive = null);
 
     readonly record struct Figures(double CpuPercent, double ServerCpuPercent, double PeakRssMb, double DrawnPerSecond,
         double TicksPerSecond, double FirstFrameMs, double CpuSecondsFirst8, double BytesPerFrame, double MainBytesPerFrame, double AllocatingShare);
 
-    // A profile with level one won and a few stars, so the game opens on the map.
-    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
+    // A profile with level one won and a few stars, so the game opens on the map; the privacy panel
+    // was answered on the first start.
+    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
 
     static readonly Scenario[] Scenarios =
     [
         new("floor", Floor: true, Settings: null, MeasureFrom: 9),
         new("map at rest", Floor: false, MapProfile, MeasureFrom: 9),
-        // A fresh profile enters level 1, and its "How to play" popup is up from about 7 s.
-        new("level popup", Floor: false, Settings: null, MeasureFrom: 11),
+        // A fresh profile answers the privacy panel over the logo and enters level 1, and its "How
+        // to play" popup is up from about 7 s.
+        new("level popup", Floor: false, Settings: null, MeasureFrom: 11, Drive: AnswerPrivacy),
         new("aiming", Floor: false, Settings: null, MeasureFrom: 13, Drive: (pointer, seconds) =>
         {
-            WaitUntil(seconds, 10.5);
+            AnswerPrivacy(pointer, seconds);
+            WaitUntil(seconds(), 10.5);
             pointer.Click(270, 627); // the popup's "Got it"
         }),
     ];
@@ -93,7 +96,7 @@ public static class WholeBench
             string[] args = s.Floor ? [] : ["--data-dir", data, "--seconds", (s.MeasureFrom + seconds + 3).ToString(CultureInfo.InvariantCulture)];
             using var run = MeasuredProgram.Start(s.Floor ? floor : game, args, display.Name);
             var pointer = new Pointer(display.Name);
-            s.Drive?.Invoke(pointer, run.SecondsSinceStart);
+            s.Drive?.Invoke(pointer, () => run.SecondsSinceStart);
             WaitUntil(run.SecondsSinceStart, CpuSampleAt);
             double cpu8 = run.CpuTime.TotalSeconds;
             WaitUntil(run.SecondsSinceStart, s.MeasureFrom);
@@ -141,6 +144,14 @@ public static class WholeBench
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The panel is up from the first frame; the press comes as the logo's time runs out, so the
+    // level still starts at its usual time.
+    static void AnswerPrivacy(Pointer pointer, Func<double> seconds)
+    {
+        WaitUntil(seconds(), 2);
+        pointer.Click(370, 630); // "Accept"
     }
 
     static void WaitUntil(double now, double at)

@@ -56,7 +56,7 @@ public static class LevelScreenScene
 
         BuildPlayButton(canvas, screen);
         BuildAwardEffects(canvas, screen);
-        BuildTips(canvas);
+        TipsSystem.Build(canvas);
         SceneSound.Create();
         o.SetActive(true);
         return screen;
@@ -194,19 +194,5 @@ public static class LevelScreenScene
         img.raycastTarget = false;
         img.sceneObject.SetActive(false);
         return img.sceneObject;
-    }
-
-    static void BuildTips(Canvas canvas)
-    {
-        var tip = Ui.Add<Image>("tipsGo", canvas.transform, new Vector2(820, 130));
-        // A tip answers a tap on a popup ("Gold not enough !"), so it draws above every popup layer.
-        var layer = tip.sceneObject.AddComponent<Canvas>();
-        layer.overrideSorting = true;
-        layer.sortingOrder = TipsSystem.CanvasOrder;
-        var label = MapUi.Bubble(tip, new Vector2(780, 110), 54);
-        tip.sceneObject.SetActive(false);
-        var tips = canvas.sceneObject.AddComponent<TipsSystem>();
-        tips.tipsGo = tip.sceneObject;
-        tips.label = label;
     }
 }

@@ -63,8 +63,7 @@ public static class MapScenery
         var o = new SceneObject("root", new RectTransform());
         o.transform.SetParent(content, keepWorld: false);
         BuildSegment(o, "map-land-start", mirrored: true, first: MapSystem.m_loopItemCount - MapSystem.m_rootLevelCount);
-        var buttons = o.transform.Find("btnRoot")!;
-        for (int i = 0; i < buttons.childCount; i++) buttons.GetChild(i).sceneObject.GetComponent<LevelButton>()!.NumLevel = i + 1;
+        o.AddComponent<LevelMap>();
         o.SetActive(true);
         return (RectTransform)o.transform;
     }

@@ -18,8 +18,8 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     public Text? numCoinsText;
     public SceneObject? coinItem;
     public SceneObject? coinIcon;
-    /// <summary>Where the flying coins are put (the widget's canvas); the widget itself when empty.</summary>
-    public Transform? flyLayer;
+    /// <summary>The take-off flash, the flying coin and the landing flash: each fly reuses what the last one gave back.</summary>
+    public ObjectPool? Coin_Start_ParticlesPool, Coin_Move_ParticlesPool, Gold_coin_Fall_pool;
     public int CoinParticlesNum;
     public float CoinIntervalloTime = 0.2f;
     public float CoinFlyMovieTime = 0.6f;
@@ -102,9 +102,9 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
         while (true)
         {
             CoinParticlesNum--;
-            var puff = Spawn("fx-glow", start, 90);
+            var puff = Take(Coin_Start_ParticlesPool, start);
             yield return new WaitSeconds(CoinIntervalloTime);
-            if (puff != null) Destroy(puff);
+            Coin_Start_ParticlesPool?.ReturnObject(puff);
             FlyOne(start, end);
             if (CoinParticlesNum > 0) continue;
             var done = FlyEndAction;
@@ -117,20 +117,25 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     void FlyOne(Vector3 start, Vector3 end)
     {
         SoundPlayer.PlaySoundFx("25");
-        var coin = Spawn("coin", start, 84);
+        var coin = Take(Coin_Move_ParticlesPool, start);
         if (coin == null) { Land(); return; }
         var t = coin.transform;
         Tween.Sequence()
             .Append(t.MoveTo(end, CoinFlyMovieTime).SetEase(Ease.Linear))
             .Join(t.ScaleTo(CoinFlyScaleNum, CoinFlyMovieTime).SetEase(Ease.Linear))
-            .AppendCallback(() => { Destroy(coin); Land(); })
+            .AppendCallback(() =>
+            {
+                t.localScale = Vector3.One;
+                Coin_Move_ParticlesPool!.ReturnObject(coin);
+                Land();
+            })
             .SetLink(sceneObject);
     }
 
     void Land()
     {
-        var glow = Spawn("fx-glow", coinIcon != null ? coinIcon.transform.position : transform.position, 140);
-        if (glow != null) CallLater(CoinOverMovieTime, () => Destroy(glow));
+        var glow = Take(Gold_coin_Fall_pool, coinIcon != null ? coinIcon.transform.position : transform.position);
+        if (glow != null) CallLater(CoinOverMovieTime, () => Gold_coin_Fall_pool!.ReturnObject(glow));
         _landingsLeft--;
         int add = coinNum + (_landingsLeft == 0 ? _remainder : 0);
         if (coinItem == null) { Count(add); return; }
@@ -151,13 +156,12 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
         Show(targetCoin);
     }
 
-    SceneObject? Spawn(string sprite, Vector3 at, float size)
+    static SceneObject? Take(ObjectPool? pool, Vector3 at)
     {
-        var parent = flyLayer ?? transform;
-        var img = Ui.Add<Image>("Fly", parent, new Vector2(size, size));
-        img.sprite = sprite;
-        img.raycastTarget = false;
-        img.transform.position = at;
-        return img.sceneObject;
+        var o = pool?.GetObject();
+        if (o == null) return null;
+        o.transform.position = at;
+        o.transform.localScale = Vector3.One;
+        return o;
     }
 }

@@ -10,7 +10,10 @@ namespace Orbwright;
 /// <summary>The templates of the coin shop, the map's coin counter and the booster purchase popup.</summary>
 public static class CoinShopTemplates
 {
-    const int Rows = 8;
+    /// <summary>Row places in each container: as many as the shipped configuration has shop rows.</summary>
+    const int Rows = 12;
+    const float RowPitch = 220f, RowsHeight = (Rows + 1) / 2 * RowPitch + 20f;
+    const string FlyStartPath = "UI/CoinFly/Start", FlyCoinPath = "UI/CoinFly/Coin", FlyFallPath = "UI/CoinFly/Fall";
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
 
     public static void RegisterAll()
@@ -55,19 +58,27 @@ public static class CoinShopTemplates
             (p.starterColor, p.starterHongNiu, p.starterVoid, p.starterStar) = (pics[0], pics[1], pics[2], pics[3]);
             (p.starterColorNumLab, p.starterHongNiuLab, p.starterVoidLab, p.starterStarLab) = (labels[0], labels[1], labels[2], labels[3]);
             var buy = RowButton(starter.transform, new Vector2(280, -10), () => p.OnStarterButton());
+            p.m_spIAPBtn = buy.AddComponent<IapButton>();
             p.priceLab = buy.GetComponentInChildren<Text>();
             p.oldPriceLab = MapUi.Label("Old", starter.transform, new Vector2(200, 50), new Vector2(280, 90), "", 34, Brown);
 
-            var scroll = Ui.Create("ScrollView", b.Panel, new Vector2(880, 900), anchoredPosition: new Vector2(0, -260));
+            // The rows scroll between the starter pack and the VIP button; the fourth line shows in
+            // part, so the player sees there is more below.
+            var scroll = Ui.Add<Image>("ScrollView", b.Panel, new Vector2(880, 790), anchoredPosition: new Vector2(0, -205));
+            scroll.sprite = "pixel";
+            scroll.color = new Color(1f, 1f, 1f, 0f);
+            scroll.sceneObject.AddComponent<RectMask>();
+            var view = scroll.sceneObject.AddComponent<ScrollRect>();
             p.ScrollView = scroll.sceneObject;
-            var rows = Ui.Create("purchasableItems", scroll, new Vector2(880, 900));
+            var rows = RowContainer("purchasableItems", scroll.transform);
+            view.content = rows;
             p.purchasableItems = rows;
             // The shop binds every row of the configuration into both containers; the second mirrors
             // the first for layouts that page, and here it stays hidden.
-            var second = Ui.Create("purchasableItems2", scroll, new Vector2(880, 900));
+            var second = RowContainer("purchasableItems2", scroll.transform);
             p.purchasableItems2 = second;
             foreach (var container in new[] { rows, second })
-                for (int i = 0; i < Rows; i++) Row(container, p, new Vector2(i % 2 == 0 ? -220 : 220, 330 - (i / 2) * 220));
+                for (int i = 0; i < Rows; i++) Row(container, p, new Vector2(i % 2 == 0 ? -220 : 220, RowsHeight / 2f - 10f - RowPitch / 2f - i / 2 * RowPitch));
             second.sceneObject.SetActive(false);
 
             var vip = b.Button("btn-blue", "VIP", new Vector2(0, -700), x => x.OpenVipPanel(), new Vector2(420, 130));
@@ -85,6 +96,15 @@ public static class CoinShopTemplates
         return g.sceneObject;
     }
 
+    /// <summary>Two rows a line, hanging from the top of the scroll view.</summary>
+    static RectTransform RowContainer(string name, Transform scroll)
+    {
+        var rows = Ui.Create(name, scroll, new Vector2(880, RowsHeight), new Vector2(0.5f, 1f));
+        rows.pivot = new Vector2(0.5f, 1f);
+        rows.anchoredPosition = Vector2.Zero;
+        return rows;
+    }
+
     static void Row(Transform parent, BuyCoinsPopup shop, Vector2 at)
     {
         var bg = Ui.Add<Image>("Row", parent, new Vector2(420, 200), anchoredPosition: at);
@@ -93,8 +113,15 @@ public static class CoinShopTemplates
         bg.color = new Color(1f, 0.97f, 0.86f);
         var row = bg.sceneObject.AddComponent<PurchasableItem>();
         row.coinsImage = Icon(bg.transform, "coin", new Vector2(-130, 20), 80);
+        var free = Ui.Add<Image>("Free", bg.transform, new Vector2(96, 44), anchoredPosition: new Vector2(-130, -40));
+        free.sprite = "booster-free";
+        free.raycastTarget = false;
+        MapUi.Label("Text", free.transform, new Vector2(90, 40), new Vector2(0, 2), "Free", 28, new Color(0.05f, 0.35f, 0.05f));
+        row.freeTag = free.sceneObject;
+        row.freeTag.SetActive(false);
         row.numCoinsText = MapUi.Label("Num", bg.transform, new Vector2(220, 70), new Vector2(40, 50), "", 50, Brown);
         var button = RowButton(bg.transform, new Vector2(60, -45), () => row.OnRowButton());
+        row.buyIAPBtn = button.AddComponent<IapButton>();
         row.priceText = button.GetComponentInChildren<Text>();
         row.oldPrice = MapUi.Label("Old", bg.transform, new Vector2(160, 40), new Vector2(-130, -60), "", 28, Brown);
         var fx = Ui.Create("Particles", bg.transform, new Vector2(10, 10));
@@ -149,9 +176,30 @@ public static class CoinShopTemplates
         {
             ((RectTransform)root.transform).size = new Vector2(340, 100);
             var counter = Counter((RectTransform)root.transform, withButton: true);
-            // The map is where a coin offer bought before a level shows its coins flying in.
+            // The coins of an offer bought before a level fly in where the player goes next (the
+            // level, which the offer starts), once, whichever scene's counter starts first.
             root.AddComponent<FlyCoinEffect>().buyuyCoinsWidget = counter;
         }, static () => new RectTransform());
+
+    static ObjectPool FlyPool(RectTransform root, string name, Template picture)
+    {
+        var pool = Ui.Create(name, root, Vector2.Zero).sceneObject.AddComponent<ObjectPool>();
+        pool.Prefab = picture;
+        return pool;
+    }
+
+    /// <summary>One picture of the coin fly that takes no taps, registered the first time a counter is built.</summary>
+    static Template FlyPicture(string path, string sprite, float size)
+    {
+        var templates = FrameLoop.Current!.Templates;
+        return templates.Get(path) ?? templates.Register(path, o =>
+        {
+            ((RectTransform)o.transform).sizeDelta = new Vector2(size, size);
+            var img = o.AddComponent<Image>();
+            img.sprite = sprite;
+            img.raycastTarget = false;
+        }, static () => new RectTransform());
+    }
 
     /// <summary>A coin counter: the sliced bar, the coin icon that pulses, the count, and (on the map) the plus button.</summary>
     public static BuyCoinsWidget Counter(RectTransform root, bool withButton)
@@ -169,13 +217,16 @@ public static class CoinShopTemplates
         w.numCoinsText = text;
         w.coinItem = coin.sceneObject;
         w.coinIcon = coin.sceneObject;
-        w.flyLayer = root;
         if (withButton)
         {
             var plus = Ui.Add<Image>("Plus", root, new Vector2(70, 70), anchoredPosition: new Vector2(160, 0));
             plus.sprite = "booster-plus";
             MapUi.Pressable(plus.sceneObject, plus.transform, w.OnBuyButtonPressed);
         }
+        // Last under the counter, so the coins fly over its bar, count and button.
+        w.Coin_Start_ParticlesPool = FlyPool(root, "Coin_Start_ParticlesPool", FlyPicture(FlyStartPath, "fx-glow", 90));
+        w.Coin_Move_ParticlesPool = FlyPool(root, "Coin_Move_ParticlesPool", FlyPicture(FlyCoinPath, "coin", 84));
+        w.Gold_coin_Fall_pool = FlyPool(root, "Gold_coin_Fall_pool", FlyPicture(FlyFallPath, "fx-glow", 140));
         return w;
     }
 }

@@ -15,6 +15,22 @@ public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
     public SceneObject? tipsGo;
     public Text? label;
 
+    /// <summary>The tip on <paramref name="canvas"/>, hidden, and the system on the canvas's object; the map and the level each carry one.</summary>
+    public static TipsSystem Build(Canvas canvas)
+    {
+        var tip = Ui.Add<Image>("tipsGo", canvas.transform, new Vector2(820, 130));
+        // A tip answers a tap on a popup ("Gold not enough !"), so it draws above every popup layer.
+        var layer = tip.sceneObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = CanvasOrder;
+        var label = MapUi.Bubble(tip, new Vector2(780, 110), 54);
+        tip.sceneObject.SetActive(false);
+        var tips = canvas.sceneObject.AddComponent<TipsSystem>();
+        tips.tipsGo = tip.sceneObject;
+        tips.label = label;
+        return tips;
+    }
+
     protected override void OnEnable() => EventManager.RegisterListener(this);
     protected override void OnDisable() => EventManager.UnregisterListener(this);
 

@@ -49,6 +49,8 @@ public partial class GameScreen : BaseScreen
     public SceneObject? BoosterBar;
     /// <summary>The booster bar's buttons.</summary>
     public InGameBoostersWidget? inGameBoostersWidget;
+    /// <summary>The coin counter by the launcher; its plus opens the shop.</summary>
+    public BuyCoinsWidget? buyCoinsWidget;
 
     /// <summary>Running locks; no floor and no ceiling, so every raise needs exactly one release.</summary>
     public int IsInputLocked;

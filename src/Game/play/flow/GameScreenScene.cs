@@ -127,6 +127,10 @@ public static class GameScreenScene
         LauncherEffectsBuilder.Build(screen, launcher, hud.Canvas, (name, x, fromBottom) => Anchored(name, box, x, fromBottom));
         screen.TopCanvas!.GetComponent<HudLift>()!.hiddenWhileLifted.Add(pause);
         BuildAiming(screen, launcher);
+        // A fresh install starts here, not on the map: the toasts (kept for the whole run) and the
+        // tips must exist before the first message of the run comes.
+        ToastSystem.Ensure();
+        TipsSystem.Build(screen.Canvas);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
         screen.FreeLivesChecker = new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>();

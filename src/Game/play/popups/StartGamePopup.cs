@@ -40,8 +40,8 @@ public class StartGamePopup : Popup
     public void OnLoadLevelDataComplete(LevelInfo? level)
     {
         if (levelText != null) levelText.text = "Level " + numLevel.ToString(CultureInfo.InvariantCulture);
-        int stars = Prefs.GetInt("level_stars_" + numLevel.ToString(CultureInfo.InvariantCulture), 0);
-        if (stars is >= 1 and <= 3)
+        int stars = LevelStars.Get(numLevel);
+        if (stars >= 1)
         {
             var slots = new[] { star1Image, star2Image, star3Image };
             for (int i = 0; i < stars; i++)

@@ -118,11 +118,12 @@ public partial class GameLogic
         GameState.Score += score;
         if (score > 0 && (desType != E_DesType.fall || bubble.GetComponent<Falling>() == null))
             EventManager.RaiseEvent(new PopScoreText(score.ToString(System.Globalization.CultureInfo.InvariantCulture), bubble.transform.position));
-        if (bubble is BoxBubble box && levelInfo != null && levelInfo.Number >= PlayerModel.Instance.NextLevel)
+        if (bubble is BoxBubble box && CoinBubblesPay)
         {
             if (box.Type == BoxBubbleType.OneCoin) SccessiveVctoryManager.GetInstanse().inCoinNum += 1;
             else if (box.Type == BoxBubbleType.FiveCoin) SccessiveVctoryManager.GetInstanse().inCoinNum += 5;
         }
+        if (GameWon) KeepWinEarnings(keepScore: false);
         if (ScreenBubbleNum > 0) ScreenBubbleNum--;
         gameUi?.UpdateScore(GameState.Score);
         gameUi?.UpdateBubbleNum(ScreenBubbleNum);

@@ -21,7 +21,9 @@ public partial class GameLogic
 
     /// <summary>
     /// The paint bubble goes, then the colour bubbles within two cells of it take its colour one
-    /// after another; the floating check follows the last. The recolouring holds the input lock.
+    /// after another; the floating check follows the last. The recolouring holds the input lock:
+    /// without it the next shot could be fired into colours still changing and be resolved while
+    /// the floating check of this one was still to come.
     /// </summary>
     public void ResolvePaintBubbles(Bubble? shotBubble, PaintBubble paintBubble)
     {

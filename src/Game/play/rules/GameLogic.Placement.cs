@@ -91,7 +91,9 @@ public partial class GameLogic
 
     /// <summary>
     /// A shot that found no cell: it goes back to its pool and the level goes on as after a shot
-    /// that matched nothing, so the goals are still judged and the board still scrolls.
+    /// that matched nothing, so the goals are still judged and the board still scrolls. Left where
+    /// it stopped, outside the grid and with no resolution, it hung in the air, and when it was the
+    /// last shot the level never ended.
     /// </summary>
     void UnplacedShot(Bubble shot)
     {

@@ -288,6 +288,20 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
+    public void A_cut_atlas_of_the_buttons_logs_one_error_and_the_buttons_keep_their_pictures()
+    {
+        Engine.Resources.Assets.AddProvider((path, type) => type == typeof(Engine.Resources.TextAsset) && path == "Atlas/levelmapbtnbg"
+            ? new Engine.Resources.TextAsset("levelmapbtnbg", "{\"tag\": \"LevelMapBtnBg\", \"sprit"u8.ToArray())
+            : null);
+        var s = OpenMap(12);
+        Host.RunFor(1f);
+        Assert.Single(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.Contains("Atlas/levelmapbtnbg", Logged.Single(l => l.Level == Engine.Diagnostics.LogLevel.Error).Message);
+        Assert.True(AllButtons(s).Count(b => b.sceneObject.activeSelf) > 10);
+        Assert.Equal("ButtonRed", Button(s, 12).buttonImage!.sprite);
+    }
+
+    [Fact]
     public void From_level_ten_on_no_guide_hand_shows()
     {
         var s = OpenMap(10);

@@ -9,15 +9,15 @@ namespace Game.Tests.play;
 
 /// <summary>
 /// The launcher's add-shots button on the level scene the game builds, tapped with the pointer,
-/// with the game's advertisement services over the mediation stand-in.
+/// with the game's advertisement services over the mediation stand-in and its own test units.
 /// </summary>
 public sealed class AddShotsButtonTests : LevelSceneTest
 {
     void StartAds()
     {
-        AdStandIns.Prepare(() => true);
+        AdStandIns.PrepareDefaults();
         AdsServices.Build();
-        Host.RunFor(0.5f);
+        Host.RunFor(2.5f);
     }
 
     protected override void OnDispose()
@@ -83,6 +83,20 @@ public sealed class AddShotsButtonTests : LevelSceneTest
         Assert.Equal(5, Launcher.NumBubblesLeft);
         Assert.True(Launcher.addBubblesBtn!.activeSelf);
         Assert.Equal(0, Screen.IsInputLocked);
+    }
+
+    [Fact]
+    public void With_no_advertisement_ready_the_level_shows_the_try_again_toast()
+    {
+        AdStandIns.Prepare(() => false);
+        AdsServices.Build();
+        Host.RunFor(0.5f);
+        PlayFiveShots();
+        TapButton();
+        var toast = SceneObject.FindFirstOfType<Toast>();
+        Assert.NotNull(toast);
+        Assert.Equal("Try again later", toast!.text!.text);
+        Assert.Equal(5, Launcher.NumBubblesLeft);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         // Replaying the level with 3 stars pays only the star difference; the box coins are gone.
         win.onClosePop();
         Host.RunFor(0.6f);
+        Logic.Reset();
         var again = Win(350);
         Assert.Equal(20, again.cointNum);
         Assert.Equal(3, Prefs.GetInt("level_stars_10"));
@@ -67,7 +68,7 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
     [InlineData(30, true)]
     public void The_streak_line_shows_from_level_30(int level, bool shown)
     {
-        var win = Open<WinPopup>(WinPopup.Path, w => w.SetStars(1, 0, level));
+        var win = Open<WinPopup>(WinPopup.Path, w => w.SetStars(1, level, 0));
         Assert.Equal(shown, win.targetBox!.activeSelf);
         Assert.Equal(shown, win.targetDataLab!.text.StartsWith("winning streak <color=yellow>", StringComparison.Ordinal));
     }

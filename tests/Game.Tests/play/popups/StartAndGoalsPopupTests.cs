@@ -50,7 +50,8 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         var p = StartPopup();
         p.OnLoadLevelDataComplete(null);
         Assert.Equal(0, Prefs.GetInt("num_available_colors"));
-        Assert.Equal("star-empty", p.star1Image!.sprite);
+        // Stars read inside 0 to 3: a stored 7 shows the three.
+        Assert.Equal("star-filled", p.star3Image!.sprite);
         Assert.False(p.m_CollectGemsGameObj!.activeSelf || p.m_ClearAllGameObj!.activeSelf || p.paintColor!.activeSelf);
     }
 
