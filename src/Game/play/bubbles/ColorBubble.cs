@@ -100,6 +100,7 @@ public class ColorBubble : Bubble, ICoverType
         isShowClear = false;
         IsEffect = false;
         _popping = false;
+        IsFlyingToPicture = false;
         ResetOrder();
     }
 
@@ -163,10 +164,23 @@ public class ColorBubble : Bubble, ICoverType
         base.DestroyBubble();
     }
 
+    /// <summary>The bubble flies to the picture of a paint level instead of bursting: its drawing stays whole on the way.</summary>
+    public bool IsFlyingToPicture { get; private set; }
+
+    /// <summary>Marks the bubble as flying to the picture and shows its drawing whole again if it had begun to burst.</summary>
+    public void FlyToPicture()
+    {
+        IsFlyingToPicture = true;
+        var animator = BurstAnimator();
+        if (animator != null && !animator.IsInState("Idle") && animator.HasState("Idle")) animator.Play("Idle");
+    }
+
+    Animator? BurstAnimator() => childTransform != null ? childTransform.sceneObject.GetComponent<Animator>() : null;
+
     /// <summary>What is left of the drawing's burst, or null when it is not bursting.</summary>
     float? BurstLength()
     {
-        var animator = childTransform != null ? childTransform.sceneObject.GetComponent<Animator>() : null;
+        var animator = BurstAnimator();
         if (animator == null || !animator.isActiveAndEnabled || !animator.IsInState(ExplodeTrigger)) return null;
         return MathF.Max(0f, BurstSeconds * (1f - animator.normalizedTime));
     }

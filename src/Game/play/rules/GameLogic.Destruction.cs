@@ -228,14 +228,19 @@ public partial class GameLogic
         DestroyBubble(b, E_DesType.hit, transformVoids, isPacMan);
     }
 
-    /// <summary>A colour bubble without ice plays its burst: the drawing, its first child, swells and fades.</summary>
+    /// <summary>
+    /// A colour bubble without ice plays its burst: the drawing, its first child, swells and fades.
+    /// A pass may list a bubble twice (the shot of a small match): one already bursting goes on as it
+    /// was, and one flying to the picture of a paint level is left to fly.
+    /// </summary>
     static void PlayBurst(Bubble b)
     {
-        if (b is not ColorBubble { CoverType: not CoverType.Ice }) return;
+        if (b is not ColorBubble { CoverType: not CoverType.Ice, IsFlyingToPicture: false }) return;
         b.Explode();
         if (b.transform.childCount == 0) return;
         var look = b.transform.GetChild(0).sceneObject;
-        if (look.activeInHierarchy) look.GetComponent<Animator>()?.SetTrigger(ColorBubble.ExplodeTrigger);
+        if (!look.activeInHierarchy || look.GetComponent<Animator>() is not { } animator || animator.IsInState(ColorBubble.ExplodeTrigger)) return;
+        animator.SetTrigger(ColorBubble.ExplodeTrigger);
     }
 
     /// <summary>Drops one bubble off the board; a few kinds are destroyed as a fall instead.</summary>
