@@ -18,12 +18,13 @@ public static class CoinShopTemplates
 
     public static void RegisterAll()
     {
-        // The desktop store asks the player with the game's own dialog.
+        // The desktop store asks the player with the game's own dialog, naming the item and its price as a store's purchase sheet does.
         StoreService.Confirm ??= (product, answer) =>
         {
             var screen = BaseScreen.CurBaseScreen;
             if (screen == null) { answer(false); return; }
-            screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Store", "Confirm this purchase?", () => answer(true), () => answer(false)));
+            string message = StoreCatalogue.Describe(Globals.Instance?._GameConfiguration, product) + "\nConfirm this purchase?";
+            screen.OpenPopup<DialogPopup>(DialogPopup.Path, p => p.SetInfo("Store", message, () => answer(true), () => answer(false)));
         };
         RegisterShop();
         RegisterBoosters();
@@ -39,7 +40,11 @@ public static class CoinShopTemplates
             var counter = Ui.Create("Coins", b.Panel, new Vector2(320, 90), anchoredPosition: new Vector2(0, 610));
             p.buyCoinsWidget = Counter(counter, withButton: false);
 
-            var starter = Ui.Add<Image>("starterBox", b.Panel, new Vector2(860, 300), anchoredPosition: new Vector2(0, 380));
+            // The starter pack and the rows in one column: once the pack is bought the rows move up into its place.
+            var offers = Ui.Create("Offers", b.Panel, new Vector2(880, 1240), anchoredPosition: new Vector2(0, -90));
+            var column = offers.sceneObject.AddComponent<LayoutGroup>();
+            column.spacing = 40f;
+            var starter = Ui.Add<Image>("starterBox", offers, new Vector2(860, 300), anchoredPosition: new Vector2(0, 470));
             starter.sprite = "btn-orange";
             starter.type = ImageType.Sliced;
             p.starterBox = starter.sceneObject;
@@ -61,10 +66,11 @@ public static class CoinShopTemplates
             p.m_spIAPBtn = buy.AddComponent<IapButton>();
             p.priceLab = buy.GetComponentInChildren<Text>();
             p.oldPriceLab = MapUi.Label("Old", starter.transform, new Vector2(200, 50), new Vector2(280, 90), "", 34, Brown);
+            StrikeThrough.Add(p.oldPriceLab, Brown);
 
-            // The rows scroll between the starter pack and the VIP button; the fourth line shows in
+            // The rows scroll below the starter pack, above the VIP button; the fourth line shows in
             // part, so the player sees there is more below.
-            var scroll = Ui.Add<Image>("ScrollView", b.Panel, new Vector2(880, 790), anchoredPosition: new Vector2(0, -205));
+            var scroll = Ui.Add<Image>("ScrollView", offers, new Vector2(880, 790));
             scroll.sprite = "pixel";
             scroll.color = new Color(1f, 1f, 1f, 0f);
             scroll.sceneObject.AddComponent<RectMask>();
@@ -124,9 +130,29 @@ public static class CoinShopTemplates
         row.buyIAPBtn = button.AddComponent<IapButton>();
         row.priceText = button.GetComponentInChildren<Text>();
         row.oldPrice = MapUi.Label("Old", bg.transform, new Vector2(160, 40), new Vector2(-130, -60), "", 28, Brown);
+        StrikeThrough.Add(row.oldPrice, Brown, 3f);
+        // The row's own marks, shown as its record asks: the discount on the top-left corner, the
+        // "Most popular" or "Best value" ribbon across the top edge.
+        row.discountBadge = Badge(bg.transform, "Discount", "btn-red", new Vector2(120, 54), new Vector2(-148, 84), new Color(0.45f, 0f, 0.05f));
+        row.popularBadge = Badge(bg.transform, "MostPopular", "btn-orange", new Vector2(210, 50), new Vector2(96, 90), new Color(0.5f, 0.2f, 0f), "Most popular");
+        row.bestValueBadge = Badge(bg.transform, "BestValue", "btn-blue", new Vector2(210, 50), new Vector2(96, 90), new Color(0f, 0.15f, 0.4f), "Best value");
         var fx = Ui.Create("Particles", bg.transform, new Vector2(10, 10));
         row.coinsParticles = fx.sceneObject.AddComponent<ParticleEmitter>();
         row.coinsParticles.sprite = "coin";
+    }
+
+    static SceneObject Badge(Transform parent, string name, string sprite, Vector2 size, Vector2 at, Color outline, string text = "")
+    {
+        var img = Ui.Add<Image>(name, parent, size, anchoredPosition: at);
+        img.sprite = sprite;
+        img.type = ImageType.Sliced;
+        img.raycastTarget = false;
+        var label = MapUi.Label("Text", img.transform, size - new Vector2(16, 8), new Vector2(0, 3), text, 30, outline);
+        label.outlineWidth = 3f;
+        label.bestFit = true;
+        label.minFontSize = 18f;
+        img.sceneObject.SetActive(false);
+        return img.sceneObject;
     }
 
     static SceneObject RowButton(Transform parent, Vector2 at, Action onClick)

@@ -23,6 +23,8 @@ public sealed class PurchasableItem : Behaviour
     public IapItem? cachedItem;
     /// <summary>The "free" tag over the icon of a time booster, the tag its booster button shows while the time runs.</summary>
     public SceneObject? freeTag;
+    /// <summary>The marks of the row's record: its discount, and "Most popular" or "Best value".</summary>
+    public SceneObject? discountBadge, popularBadge, bestValueBadge;
 
     protected override void Awake()
     {
@@ -54,6 +56,19 @@ public sealed class PurchasableItem : Behaviour
         if (priceText2 != null) priceText2.text = price;
         // A bundle's second field holds its counts, not a former price.
         if (oldPrice != null) oldPrice.text = coinPriced ? "" : item.param2;
+        ShowBadges(item);
+    }
+
+    void ShowBadges(IapItem item)
+    {
+        if (discountBadge != null)
+        {
+            discountBadge.SetActive(item.Discount > 0);
+            if (discountBadge.GetComponentInChildren<Text>() is { } t) t.text = string.Format(CultureInfo.InvariantCulture, "-{0} %", item.Discount);
+        }
+        popularBadge?.SetActive(item.MostPopular);
+        // One ribbon a row: a row marked both ways says it is the most popular.
+        bestValueBadge?.SetActive(item.BestValue && !item.MostPopular);
     }
 
     const float MaxIconSize = 120f;

@@ -8,7 +8,8 @@ namespace Orbwright;
 /// <summary>A one-line floating text in the middle of the screen ("Gold not enough !"), raised as a <see cref="TipsEvent"/>.</summary>
 public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
 {
-    public const float ShowTime = 0.2f;
+    /// <summary>How long a tip stays up: long enough to read a line (a fifth of a second was gone before it could be).</summary>
+    public const float ShowTime = 1.5f;
     /// <summary>Above the popups' layers, under the toasts.</summary>
     public const int CanvasOrder = ToastSystem.CanvasOrder - 1000;
 
@@ -35,8 +36,8 @@ public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
     protected override void OnDisable() => EventManager.UnregisterListener(this);
 
     /// <summary>
-    /// Shows the text; a move to where the tip already is serves as its timer. A second tip within
-    /// the time only changes the text, and the first timer still hides it.
+    /// Shows the text; a move to where the tip already is serves as its timer. A second tip replaces
+    /// the first, text and timer, so it too stays up its whole time.
     /// </summary>
     public void HandleEvent(TipsEvent evt)
     {
@@ -45,6 +46,7 @@ public sealed class TipsSystem : Behaviour, IEventListener<TipsEvent>
         tipsGo.SetActive(true);
         if (label != null) label.text = evt.str;
         var go = tipsGo;
+        go.transform.KillTweens();
         go.transform.MoveTo(go.transform.position, ShowTime).SetLink(go).OnComplete(() => go.SetActive(false));
     }
 }

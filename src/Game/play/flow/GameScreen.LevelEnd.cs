@@ -177,7 +177,15 @@ public partial class GameScreen
         var host = PopupHost;
         var parent = host != null && host.Canvas != null ? host.Canvas.transform : transform;
         if (LevelCompletedAnimationPrefab != null) _levelCompletedAnimation = LevelCompletedAnimationPrefab.Instantiate(parent);
+        ShowBannerStars(GameLogic?.GameState.Score ?? 0);
         SoundPlayer.StopBGM();
+    }
+
+    /// <summary>The banner shows the stars the score has earned, more as the spare shots add to it.</summary>
+    void ShowBannerStars(int score)
+    {
+        if (!_levelCompletedAnimation || GameLogic == null) return;
+        _levelCompletedAnimation!.GetComponent<LevelCompletedBanner>()?.ShowStars(GameLogic.CalculateStar(score));
     }
 
     public void CloseLevelCompletedAnimation()

@@ -239,6 +239,19 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
         return new Vector3(p.X, p.Y, 0f);
     }
 
+    /// <summary>
+    /// The top of the energy orb and the rocket tube that are shown, in the interface's world units
+    /// (the least float with neither): tips over the booster bar stand above it.
+    /// </summary>
+    public float LauncherPartsTop()
+    {
+        float top = float.MinValue;
+        foreach (var part in new Component?[] { _tntBtn, _rocketBtn })
+            if (part != null && part.sceneObject.activeInHierarchy && part.transform is Engine.UI.RectTransform rt)
+                top = MathF.Max(top, rt.WorldRect.yMax);
+        return top;
+    }
+
     // ---- the glow under the loaded bubble ----
 
     public void CreatePrimaryBubbleEffect()

@@ -113,7 +113,8 @@ public partial class GameLogic
     /// <summary>Scores one removed bubble, counts collectables and coin boxes, and lowers the on-screen count.</summary>
     public void OnBubbleExploded(Bubble bubble, E_DesType desType, int bubblesNum)
     {
-        if (bubble is CollectableBubble collectable) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
+        // A fallen collectable was counted when its fall began.
+        if (bubble is CollectableBubble collectable && desType != E_DesType.fall) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
         int score = GetScore(desType);
         GameState.Score += score;
         if (score > 0 && (desType != E_DesType.fall || bubble.GetComponent<Falling>() == null))

@@ -275,7 +275,10 @@ public partial class GameLogic
             };
         }
         else OnBubbleExploded(bubble, E_DesType.fall, 0);
+        // Goal items count as they start to fall, the goal check right after the drop sees them:
+        // a collectable counted only on landing, after that check, met its goal with nothing to end the level.
         if (bubble is ColorBubble colour) EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, 1));
+        else if (bubble is CollectableBubble collectable) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
     }
 
     /// <summary>Emptied when a shot is fired.</summary>

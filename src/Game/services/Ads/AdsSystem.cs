@@ -19,6 +19,9 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
     public MaxSDKIniter? m_maxSdk;
     public CrashlyticsInit? m_crash;
 
+    /// <summary>A full-window advertisement is up: what the game plays now (a reward's coin fly) would be played behind it.</summary>
+    public static bool IsAdCoveringWindow => Sdk.Ads.AdMediation.ActiveOverlay != null;
+
     /// <summary>Set by the map and level screens while enabled: a rewarded advertisement was wanted offline and none was ready.</summary>
     public Action? AdsOpenFailCallBack;
 

@@ -49,6 +49,29 @@ public sealed class AddShotsButtonTests : LevelSceneTest
     }
 
     [Fact]
+    public void The_button_stands_clear_of_the_launcher_bubbles_the_counters_and_the_booster_bar()
+    {
+        // The coin counter is made from the shop's template, as the boot registers it.
+        CoinShopTemplates.RegisterAll();
+        PlayFiveShots();
+        Host.Tick(2);
+        var button = Ui.ScreenRect((RectTransform)Launcher.addBubblesBtn!.transform);
+        var cam = Engine.Graphics.Camera.main!;
+        foreach (var (name, bubble) in new[] { ("waiting", Launcher.secondaryBubble!), ("loaded", Launcher.primaryBubble!) })
+        {
+            var centre = cam.WorldToScreenPoint(bubble.transform.position);
+            var edge = cam.WorldToScreenPoint(bubble.transform.position + new Vector3(0.5f * bubble.transform.localScale.X * Screen.tileWidth, 0f, 0f));
+            float r = edge.X - centre.X;
+            var box = new Engine.Mathx.Rect(centre.X - r, centre.Y - r, 2f * r, 2f * r);
+            Assert.False(box.Overlaps(button), $"the {name} bubble {box} covers the button {button}");
+        }
+        var widgets = new List<(string, Component)> { ("counter", Launcher.numBubblesLabel!), ("coin counter", Screen.buyCoinsWidget!) };
+        widgets.AddRange(Screen.inGameBoostersWidget!.buttons.Select(b => (b.boosterBubbleType.ToString(), (Component)b)));
+        foreach (var (name, w) in widgets)
+            Assert.False(Ui.ScreenRect((RectTransform)w.transform).Overlaps(button), $"the {name} overlaps the button");
+    }
+
+    [Fact]
     public void A_rewarded_advertisement_watched_to_the_end_grants_the_extra_shots_once_per_level()
     {
         StartAds();

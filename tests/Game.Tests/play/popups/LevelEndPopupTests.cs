@@ -28,6 +28,19 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
     }
 
     [Fact]
+    public void The_level_complete_banner_lights_the_stars_earned_and_more_as_the_bonus_earns_them()
+    {
+        static string[] Lit(SceneObject banner) => banner.GetComponent<LevelCompletedBanner>()!.stars.Select(s => s.IsLit ? "on" : "off").ToArray();
+        Logic.GameState.Score = 150;
+        Level.OpenLevelCompletedAnimation();
+        var banner = SceneObject.FindAllOfType<LevelCompletedBanner>().Single().sceneObject;
+        Assert.Equal(new[] { "on", "off", "off" }, Lit(banner));
+        Logic.GameState.Score = 230;
+        Level.ResolveScoreIsStar(230);
+        Assert.Equal(new[] { "on", "on", "off" }, Lit(banner));
+    }
+
+    [Fact]
     public void The_win_saves_stars_and_best_score_pays_the_difference_plus_box_coins_once_and_reports()
     {
         Prefs.SetInt("level_stars_10", 1);

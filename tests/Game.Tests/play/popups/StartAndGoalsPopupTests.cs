@@ -188,6 +188,23 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         Assert.Equal(icon, hud.Goals.goalWidgets[0].GetComponent<LevelGoalWidget>()!.Image!.sprite);
     }
 
+    [Fact]
+    public void The_goals_banner_waits_beneath_an_offer_opened_over_it_and_shows_its_whole_time_once_it_closes()
+    {
+        PackageTemplates.RegisterAll();
+        var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(Level12));
+        Host.RunFor(0.5f);
+        var offer = Open<RemoveAdsPop>(RemoveAdsPop.Path);
+        Host.RunFor(LevelGoalsPopup.ShowTime + 1f);
+        Assert.False(banner.IsClosing, "the banner ran out unseen beneath the offer");
+
+        offer.OnClickClose();
+        Host.RunFor(LevelGoalsPopup.ShowTime - 0.9f);
+        Assert.False(banner.IsClosing, "the banner did not get its whole time once seen again");
+        Host.RunFor(0.6f);
+        Assert.True(!banner || banner.IsClosing, "the banner stayed past its time");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
