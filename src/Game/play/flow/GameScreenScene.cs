@@ -65,6 +65,8 @@ public static class GameScreenScene
         SortingLayers.Define("Default", Falling.FallLayer);
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
+        // The view the level was designed for, until the board's width fits it to the level.
+        cam.orthographicSize = GameplayConstants.designOrthographicSize;
         cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
         // In a wide window the level is seen in the game's column, as the UI is, not stretched to the window.
         cam.maxAspect = WorldView.ColumnAspect;

@@ -62,7 +62,6 @@ public partial class GameLogic
         if (trigger)
         {
             ResolveIsTrigger(bubble);
-            ResolveBoardTrigger(bubble);
             if (bubble is BoosterBubble booster) ResolveBoosterTrigger(booster);
         }
         // The cell is read before the pool return, which may hand the object out again.
@@ -72,11 +71,12 @@ public partial class GameLogic
         OnBubbleExploded(bubble, desType, bubblesNum);
     }
 
+    /// <summary>A board booster other than the colour bomb sets off its own effect.</summary>
     void ResolveBoosterTrigger(BoosterBubble booster)
     {
         switch (booster.Type)
         {
-            case BoosterBubbleType.ColorBomb: ResolveColorBombTrigger(booster); break;
+            case BoosterBubbleType.ColorBomb: break;
             case BoosterBubbleType.TwoStar: ThreeStar(booster); break;
             case BoosterBubbleType.OneStar: ResolveStarBubbles(booster); break;
             case BoosterBubbleType.Aircraft: ResolveAircraftBubble(booster); break;
@@ -131,7 +131,7 @@ public partial class GameLogic
         gameScreen?.ResolveScoreIsStar(GameState.Score);
     }
 
-    /// <summary>Breaks the cover of a colour bubble: the burst at once, its effect and the cover's return 0.1 s later.</summary>
+    /// <summary>Breaks the cover of a colour bubble: its burst at once, its effect and its return 0.1 s later.</summary>
     public void RemoveCover(ColorBubble colour)
     {
         var type = colour.CoverType;
@@ -143,6 +143,10 @@ public partial class GameLogic
         else if (type == CoverType.Cloud) PlaySound("Cloud");
         if (cover == null) return;
         Tween.Sequence()
+            .AppendCallback(() =>
+            {
+                if (cover && cover.sceneObject.activeInHierarchy) cover.GetComponent<Engine.Graphics.Animator>()?.SetTrigger(ColorBubble.ExplodeTrigger);
+            })
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {

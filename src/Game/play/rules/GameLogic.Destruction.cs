@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Tweens;
 
 namespace Orbwright;
@@ -208,7 +209,7 @@ public partial class GameLogic
         bool released = false;
         try
         {
-            if (b is ColorBubble { CoverType: not CoverType.Ice }) b.Explode();
+            PlayBurst(b);
             if (!currentDestoryList.Contains(b)) currentDestoryList.Add(b);
             released = true;
             UnlockInput();
@@ -222,9 +223,24 @@ public partial class GameLogic
 
     void Burst(Bubble b, bool transformVoids, bool isPacMan)
     {
-        if (b is ColorBubble { CoverType: not CoverType.Ice }) b.Explode();
+        PlayBurst(b);
         if (!currentDestoryList.Contains(b)) currentDestoryList.Add(b);
         DestroyBubble(b, E_DesType.hit, transformVoids, isPacMan);
+    }
+
+    /// <summary>
+    /// A colour bubble without ice plays its burst: the drawing, its first child, swells and fades.
+    /// A pass may list a bubble twice (the shot of a small match): one already bursting goes on as it
+    /// was, and one flying to the picture of a paint level is left to fly.
+    /// </summary>
+    static void PlayBurst(Bubble b)
+    {
+        if (b is not ColorBubble { CoverType: not CoverType.Ice, IsFlyingToPicture: false }) return;
+        b.Explode();
+        if (b.transform.childCount == 0) return;
+        var look = b.transform.GetChild(0).sceneObject;
+        if (!look.activeInHierarchy || look.GetComponent<Animator>() is not { } animator || animator.IsInState(ColorBubble.ExplodeTrigger)) return;
+        animator.SetTrigger(ColorBubble.ExplodeTrigger);
     }
 
     /// <summary>Drops one bubble off the board; a few kinds are destroyed as a fall instead.</summary>

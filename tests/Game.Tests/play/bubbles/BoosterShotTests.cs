@@ -44,6 +44,34 @@ public class BoosterShotTests : BoosterTest
         Assert.True(booster.IsDestroy);
     }
 
+    [Theory]
+    [InlineData("shot")]
+    [InlineData("blast")]
+    public void The_colour_bombs_effect_plays_its_closing_and_goes_back_to_its_pool_when_it_has_played(string via)
+    {
+        Build(Board4);
+        var bomb = Booster(BoosterBubbleType.ColorBomb, 2, 2);
+        Seen(At(1, 1)!, true);
+        var pool = Fx.GetBoosterBubbleParticlePool(BoosterBubbleType.ColorBomb)!;
+        if (via == "shot") FireAt(Shot("R"), 2, 2, 3, 1);
+        else Logic.DestroyTiles(new List<Bubble> { bomb }, false, true, false, false, false);
+        Engine.Core.SceneObject? fx = null;
+        float closedAt = -1f, backAt = -1f;
+        for (float t = 0f; t < 3f && backAt < 0f; t += 1f / 60f)
+        {
+            Host.Tick();
+            fx ??= pool.GetComponentsInChildren<PooledObject>().Select(p => p.sceneObject).FirstOrDefault(o => o.activeSelf);
+            if (fx == null) continue;
+            var closing = fx.transform.Find("all")!.sceneObject.GetComponent<Engine.Graphics.Animator>()!;
+            if (closedAt < 0f && closing.IsInState(ColorBombMovieTypeParticles.EndState)) closedAt = t;
+            if (closedAt >= 0f && pool.IsWaiting(fx)) backAt = t;
+        }
+        Assert.True(closedAt >= 0.5f, $"the closing began at {closedAt:0.00} s, before the effect's half second");
+        Assert.InRange(backAt - closedAt, 0.3f, 0.45f);
+        Settle();
+        AssertSettled();
+    }
+
     [Fact]
     public void A_horizontal_bomb_touched_by_a_shot_clears_without_turning_voids_and_by_a_blast_with()
     {

@@ -239,10 +239,11 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
 
     static bool Overlap(Engine.Mathx.Rect a, Engine.Mathx.Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
-    static LevelInfo FileUtilsLoad(int number)
+    LevelInfo FileUtilsLoad(int number)
     {
         LevelInfo? level = null;
         FileUtils.LoadLevel(number, l => level = l);
-        return level!;
+        Host.Tick();
+        return level ?? throw new InvalidOperationException($"level {number} did not arrive on the next frame");
     }
 }
