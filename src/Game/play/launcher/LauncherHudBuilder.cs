@@ -216,6 +216,9 @@ public static class LauncherHudBuilder
         b.amountImage = Picture("AmountBadge", rt, "booster-count", new Vector2(52f, 52f), new Vector2(50f, -50f));
         b.amountText = Label("Amount", b.amountImage.transform, "", 32f, new Vector2(52f, 52f), Vector2.Zero);
         b.m_innocent = Picture("Free", rt, "booster-free", new Vector2(64f, 40f), new Vector2(0f, -62f));
+        // The tag says what it means, as the shop's time-booster row does; a bare green pill read as nothing.
+        var free = Label("Text", b.m_innocent.transform, "Free", 22f, new Vector2(60f, 36f), new Vector2(0f, 1f));
+        free.outlineColor = new Color(0.05f, 0.3f, 0.05f, 1f);
         // The countdown of a bought free-use period is written on its banner, so the banner comes first.
         b.bannerImage = Picture("Banner", rt, "header-ribbon", new Vector2(160f, 40f), new Vector2(0f, 86f)).sceneObject;
         b.m_timeText = Label("Time", rt, "", 26f, new Vector2(160f, 34f), new Vector2(0f, 86f));
