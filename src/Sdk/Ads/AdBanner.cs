@@ -39,25 +39,16 @@ public sealed class AdBanner
         canvas.sceneObject.KeepOnLoad();
         bool top = Position == BannerPosition.TopCenter;
         float edge = top ? 1f : 0f;
-        var strip = Ui.Add<Image>("Strip", canvas.rectTransform, new Vector2(0f, PictureSize.Y), new Vector2(0.5f, edge));
+        var strip = Ui.Solid("Strip", canvas.rectTransform, new Vector2(0f, PictureSize.Y), BackgroundColor, new Vector2(0.5f, edge));
         strip.rectTransform.SetAnchors(new Vector2(0f, edge), new Vector2(1f, edge));
         strip.rectTransform.pivot = new Vector2(0.5f, edge);
         strip.rectTransform.anchoredPosition = Vector2.Zero;
         strip.rectTransform.sizeDelta = new Vector2(0f, PictureSize.Y);
-        strip.sprite = "pixel";
-        strip.color = BackgroundColor;
-        strip.raycastTarget = false;
         // A transparent strip would only cost drawing time.
         strip.enabled = BackgroundColor.a > 0f;
 
-        var picture = Ui.Add<Image>("Picture", strip.rectTransform, PictureSize);
-        picture.sprite = "pixel";
-        picture.color = new Color(0.13f, 0.16f, 0.27f, 0.94f);
-        picture.raycastTarget = false;
-        var tag = Ui.Add<Image>("AdTag", picture.rectTransform, new Vector2(50f, 28f), new Vector2(0f, 0.5f), new Vector2(33f, 0f));
-        tag.sprite = "pixel";
-        tag.color = new Color(1f, 0.8f, 0.2f, 1f);
-        tag.raycastTarget = false;
+        var picture = Ui.Solid("Picture", strip.rectTransform, PictureSize, new Color(0.13f, 0.16f, 0.27f, 0.94f));
+        var tag = Ui.Solid("AdTag", picture.rectTransform, new Vector2(50f, 28f), new Color(1f, 0.8f, 0.2f, 1f), new Vector2(0f, 0.5f), new Vector2(33f, 0f));
         var ad = Ui.Add<Text>("AdTagText", tag.rectTransform, new Vector2(50f, 28f));
         ad.text = "Ad";
         ad.fontSize = 20f;

@@ -45,10 +45,7 @@ public sealed class AdOverlay : Behaviour
         backdrop.sprite = "pixel";
         backdrop.color = Backdrop;
 
-        var card = Ui.Add<Image>("Card", root, new Vector2(920f, 820f));
-        card.sprite = "pixel";
-        card.color = Card;
-        card.raycastTarget = false;
+        var card = Ui.Solid("Card", root, new Vector2(920f, 820f), Card);
         var o = canvas.sceneObject.AddComponent<AdOverlay>();
         o._format = format;
         o._unit = unit;

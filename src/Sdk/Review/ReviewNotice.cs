@@ -24,10 +24,7 @@ public sealed class ReviewNotice : Behaviour
     {
         var canvas = Ui.CreateCanvas("ReviewNotice", sortingOrder: 29000);
         canvas.sceneObject.KeepOnLoad();
-        var back = Ui.Add<Image>("Back", canvas.rectTransform, new Vector2(760, 130), new Vector2(0.5f, 0f), new Vector2(0, 260));
-        back.sprite = "pixel";
-        back.color = new Color(0.1f, 0.1f, 0.12f, 0.9f);
-        back.raycastTarget = false;
+        var back = Ui.Solid("Back", canvas.rectTransform, new Vector2(760, 130), new Color(0.1f, 0.1f, 0.12f, 0.9f), new Vector2(0.5f, 0f), new Vector2(0, 260));
         var label = Ui.Add<Text>("Label", back.rectTransform, new Vector2(720, 110));
         label.text = Message;
         label.fontSize = 56f;

@@ -19,10 +19,7 @@ public sealed class StrikeThrough : Behaviour
     /// <summary>Strikes through <paramref name="label"/> in <paramref name="colour"/>.</summary>
     public static StrikeThrough Add(Text label, Color colour, float thickness = 4f)
     {
-        var line = Ui.Add<Image>("Strike", label.transform, new Vector2(0f, thickness));
-        line.sprite = "pixel";
-        line.color = colour;
-        line.raycastTarget = false;
+        var line = Ui.Solid("Strike", label.transform, new Vector2(0f, thickness), colour);
         var strike = line.sceneObject.AddComponent<StrikeThrough>();
         strike.text = label;
         strike.thickness = thickness;
