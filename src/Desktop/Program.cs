@@ -23,9 +23,9 @@ public static class Program
     static void ShiftClock(string? value)
     {
         if (string.IsNullOrWhiteSpace(value)) return;
-        if (!TimeSpan.TryParse(value.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var shift))
+        if (!Engine.Time.ShiftedClock.TryParseShift(value, out var shift, out var problem))
         {
-            Log.Warning($"ORBWRIGHT_CLOCK_SHIFT \"{value}\" is not a time span such as 2.00:00:00; the real clock is used.");
+            Log.Warning($"ORBWRIGHT_CLOCK_SHIFT \"{Log.Shorten(value)}\" {problem}; the real clock is used.");
             return;
         }
         Engine.Time.Clock.Current = new Engine.Time.ShiftedClock(Engine.Time.Clock.Current, shift);

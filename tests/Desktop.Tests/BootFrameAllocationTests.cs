@@ -14,11 +14,13 @@ namespace Desktop.Tests;
 /// the map at rest, then level 6 entered from its button and the start popup, at rest and while the
 /// player aims. A steady frame allocates nothing; the few frames that do are events (an
 /// advertisement load tried again, on its growing wait), so a frame that allocates each time shows
-/// in every frame counted and fails the test.
+/// in every frame counted and fails the test. Every advertisement load finds a fill, so the banner
+/// has come before the frames are counted: the stand-in's random no-fill would bring it, and its
+/// retries, at a moment of chance.
 /// </summary>
 public sealed class BootFrameAllocationTests : IDisposable
 {
-    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
+    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
     const int Counted = 600, AllowedEvents = 4;
 
     readonly string _dir = Path.Combine(Path.GetTempPath(), "orbwright-boot-" + Guid.NewGuid().ToString("N"));
@@ -29,11 +31,13 @@ public sealed class BootFrameAllocationTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "settings.json"), MapProfile);
         _host = new HeadlessHost(dataDir: _dir);
+        Sdk.Ads.AdMediation.LoadFailureChance = 0;
     }
 
     public void Dispose()
     {
         _host.Dispose();
+        Sdk.Ads.AdMediation.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 

@@ -12,8 +12,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var dir = NewDataDir();
         try
         {
-            // A fresh profile enters level 1: logo and loading about 2.5 s, the camera sweep and the launcher's slide 3.5 s more.
-            var pic = RunAndShoot(dir, frames: 420);
+            // A fresh profile answers the privacy panel over the logo and enters level 1: logo and
+            // loading about 2.5 s, the camera sweep and the launcher's slide 3.5 s more.
+            File.WriteAllText(Path.Combine(dir, "script.txt"), AnswerPrivacy);
+            var pic = RunAndShoot(dir, frames: 420, extra: ["--script", Path.Combine(dir, "script.txt")]);
             // The board fills the upper part of the window: many distinct colours there.
             int colours = DistinctColours(pic, pic.Height / 8, pic.Height / 2);
             Assert.True(colours >= 40, $"The board area holds only {colours} distinct colours; was anything drawn?");
@@ -28,7 +30,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             File.WriteAllText(Path.Combine(dir, "settings.json"),
-                """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""");
+                """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""");
             // The logo and the loading screen take about two and a half seconds, the map half a second more.
             var pic = RunAndShoot(dir, frames: 300);
             int colours = DistinctColours(pic, 0, pic.Height);
@@ -108,7 +110,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             File.WriteAllText(Path.Combine(dir, "settings.json"),
-                """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""");
+                """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""");
             // The harness lowers the unlock levels in code and opens the feature once the map is built (about 3 s in).
             var pic = RunAndShoot(dir, frames: 330, program: "Desktop.Harness.dll", "--open", feature);
             File.Copy(Path.Combine(dir, "shot.png"), Path.Combine(Path.GetTempPath(), $"orbwright-smoke-{feature}.png"), overwrite: true);
@@ -147,7 +149,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             // straight up bursts a red pair; the blue shot just left of up bursts the blues that hold
             // a few bubbles on the left, which fall. Times are on the game's clock from start-up.
             string Shot(string name) => Path.Combine(dir, name + ".png");
-            File.WriteAllText(Path.Combine(dir, "script.txt"), $"""
+            File.WriteAllText(Path.Combine(dir, "script.txt"), AnswerPrivacy + $"""
                 9.0 press 270 627
                 9.1 release 270 627
                 10.5 press 270 700
@@ -183,7 +185,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             // Level 300 reached: the map opens far up, under the day's offer, which is closed first.
             // Then six drags down and up, each let go at speed so the map glides on.
             var stars = string.Join(", ", Enumerable.Range(1, 299).Select(l => $"[\"i\", \"level_stars_{l}\", \"{1 + l % 3}\"]"));
-            File.WriteAllText(Path.Combine(dir, "settings.json"), $$"""{"version": 1, "entries": [["i", "next_level", "300"], {{stars}}]}""");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), $$"""{"version": 1, "entries": [["i", "next_level", "300"], ["i", "privacyPolicy", "1"], {{stars}}]}""");
             var script = new System.Text.StringBuilder("3.2 press 456 216\n3.3 release 456 216\n");
             for (int k = 0; k < 6; k++)
             {
@@ -234,7 +236,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         {
             // The guide page closed, the pointer held down on the launcher and swept over the board
             // to the end of the run: input, update, drawing and presenting, frame after frame.
-            var script = new System.Text.StringBuilder("9.0 press 270 627\n9.1 release 270 627\n10.5 press 270 700\n");
+            var script = new System.Text.StringBuilder(AnswerPrivacy + "9.0 press 270 627\n9.1 release 270 627\n10.5 press 270 700\n");
             for (int i = 0; i <= 80; i++)
                 script.Append(System.Globalization.CultureInfo.InvariantCulture, $"{10.7 + i * 0.1:0.0} move {150 + 240 * (i % 20 < 10 ? i % 10 : 10 - i % 10) / 10} 420\n");
             script.Append("19.0 quit\n");
@@ -284,6 +286,12 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.Equal((540, 960), (pic.Width, pic.Height));
         return pic;
     }
+
+    /// <summary>
+    /// A fresh profile meets the privacy panel over the logo; answered at once, before the logo's
+    /// time is up, the game goes on at its usual time.
+    /// </summary>
+    const string AnswerPrivacy = "1.0 press 370 630\n1.1 release 370 630\n";
 
     static string NewDataDir()
     {

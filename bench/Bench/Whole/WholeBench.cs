@@ -24,7 +24,7 @@ public static class WholeBench
 
     /// <param name="Seconds">Measured for this long instead of the run's seconds.</param>
     /// <param name="FirstStart">The game starts with a start-up cache folder of its own that is empty; the others share one filled before the rounds.</param>
-    sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, double>? Drive = null,
+    sealed record Scenario(string Name, bool Floor, string? Settings, double MeasureFrom, Action<Pointer, Func<double>>? Drive = null,
         Sweep? During = null, double? Seconds = null, bool FirstStart = false);
 
     /// <summary>A build of the game: its label in the table and its program.</summary>
@@ -33,8 +33,9 @@ public static class WholeBench
     readonly record struct Figures(double CpuPercent, double ServerCpuPercent, double PeakRssMb, double DrawnPerSecond,
         double WholePerSecond, double TicksPerSecond, double FirstFrameMs, double CpuSecondsFirst8, double BytesPerFrame, double MainBytesPerFrame, double AllocatingShare);
 
-    // A profile with level one won and a few stars, so the game opens on the map.
-    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
+    // A profile with level one won and a few stars, so the game opens on the map; the privacy panel
+    // was answered on the first start.
+    const string MapProfile = """{"version": 1, "entries": [["i", "next_level", "6"], ["i", "privacyPolicy", "1"], ["i", "level_stars_1", "3"], ["i", "level_stars_2", "2"], ["i", "level_stars_3", "1"], ["i", "level_stars_4", "3"], ["i", "level_stars_5", "2"]]}""";
 
     const string CachedStart = "map at rest", FirstStartName = "first start";
 
@@ -46,11 +47,13 @@ public static class WholeBench
         // up over 300 pixels: the map follows, from its place at rest upwards and back, never past its end.
         new("map dragged", Floor: false, MapProfile, MeasureFrom: 9, During: new Sweep(490, 320, (490, 320), (490, 620)), Seconds: 8),
         new(FirstStartName, Floor: false, MapProfile, MeasureFrom: 9, FirstStart: true),
-        // A fresh profile enters level 1, and its "How to play" popup is up from about 7 s.
-        new("level popup", Floor: false, Settings: null, MeasureFrom: 11),
+        // A fresh profile answers the privacy panel over the logo and enters level 1, and its "How
+        // to play" popup is up from about 7 s.
+        new("level popup", Floor: false, Settings: null, MeasureFrom: 11, Drive: AnswerPrivacy),
         new("aiming", Floor: false, Settings: null, MeasureFrom: 13, Drive: (pointer, seconds) =>
         {
-            WaitUntil(seconds, 10.5);
+            AnswerPrivacy(pointer, seconds);
+            WaitUntil(seconds(), 10.5);
             pointer.Click(270, 627); // the popup's "Got it"
         }, During: new Sweep(270, 800, (150, 420), (390, 420))),
     ];
@@ -166,7 +169,7 @@ public static class WholeBench
             string[] args = s.Floor ? [] : ["--data-dir", data, "--seconds", (s.MeasureFrom + seconds + 3).ToString(CultureInfo.InvariantCulture)];
             using var run = MeasuredProgram.Start(program, args, display.Name, s.Floor ? null : cacheHome);
             var pointer = new Pointer(display.Name);
-            s.Drive?.Invoke(pointer, run.SecondsSinceStart);
+            s.Drive?.Invoke(pointer, () => run.SecondsSinceStart);
             WaitUntil(run.SecondsSinceStart, CpuSampleAt);
             double cpu8 = run.CpuTime.TotalSeconds;
             WaitUntil(run.SecondsSinceStart, s.MeasureFrom);
@@ -212,6 +215,14 @@ public static class WholeBench
             return f;
         }
         finally { DeleteFolder(data); }
+    }
+
+    // The panel is up from the first frame; the press comes as the logo's time runs out, so the
+    // level still starts at its usual time.
+    static void AnswerPrivacy(Pointer pointer, Func<double> seconds)
+    {
+        WaitUntil(seconds(), 2);
+        pointer.Click(370, 630); // "Accept"
     }
 
     static void WaitUntil(double now, double at)

@@ -21,8 +21,8 @@ public sealed class FontSet : IDisposable
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     ];
 
-    // ASCII, Latin-1 and a few symbols the game prints (×, •, …).
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2022, 0x2026, 0x00D7]).ToArray();
+    // ASCII, Latin-1 and a few symbols the game prints (×, •, …, the dash between an item and its price).
+    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2022, 0x2026, 0x00D7, 0x2013]).ToArray();
 
     readonly bool _owned;
 

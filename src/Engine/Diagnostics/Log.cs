@@ -20,6 +20,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// <paramref name="text"/> cut to its first <paramref name="max"/> characters, with its length,
+    /// for quoting outside input (a stored setting, an environment variable, a file's text) in a
+    /// log line: a value of megabytes would otherwise go into the log whole, at every start.
+    /// </summary>
+    public static string Shorten(string text, int max = 60)
+    {
+        if (text.Length <= max) return text;
+        // Never half a character: a cut between the two halves of a pair would log a broken one.
+        int cut = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, cut)}... ({text.Length} characters)");
+    }
+
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
 

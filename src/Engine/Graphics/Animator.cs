@@ -119,7 +119,7 @@ public sealed class Animator : Behaviour
     /// <summary>Advances by <paramref name="dt"/> seconds (times <see cref="speed"/>).</summary>
     internal void Step(float dt)
     {
-        if (_current == null) return;
+        if (_current == null || (_current.Holds && _fadeFrom == null)) return;
         dt *= speed;
         _time += dt;
         if (_fadeFrom != null)

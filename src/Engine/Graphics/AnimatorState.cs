@@ -7,8 +7,14 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed record AnimatorState(string Name, float Length, Func<float, Pose> Evaluate, bool Loop = false, string? Next = null)
 {
-    public static AnimatorState Still(string name) => new(name, 1f, static _ => Pose.Identity, Loop: true);
+    /// <summary>
+    /// The pose never changes while the state plays, so an animator resting in it does no work a
+    /// frame: a board keeps hundreds of such animators waiting for their one trigger.
+    /// </summary>
+    public bool Holds { get; init; }
+
+    public static AnimatorState Still(string name) => new(name, 1f, static _ => Pose.Identity, Loop: true) { Holds = true };
 
     /// <summary>Holds the object invisible: where a flash or pop that plays once ends, until it is shown again.</summary>
-    public static AnimatorState Hidden(string name) => new(name, 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true);
+    public static AnimatorState Hidden(string name) => new(name, 1f, static _ => Pose.Identity with { alpha = 0f }, Loop: true) { Holds = true };
 }

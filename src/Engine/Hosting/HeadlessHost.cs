@@ -6,6 +6,7 @@ using Engine.Mathx;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.Time;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -52,7 +53,12 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
         Loop.Tick(FrameDelta);
+        // The window lays the canvases out as it draws each frame; without it, a layout group's
+        // children would stand where they were made until the next tap happened to lay them out.
+        UiWalker.Canvases(_canvases);
     }
+
+    readonly List<Canvas> _canvases = new();
 
     public void Tick(int frames)
     {

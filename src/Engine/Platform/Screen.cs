@@ -8,6 +8,9 @@ public static class Screen
     public static int width { get; set; } = 540;
     public static int height { get; set; } = 960;
 
+    /// <summary>The window's orientation, from its size: a square window counts as portrait.</summary>
+    public static ScreenOrientation orientation => width > height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+
     /// <summary>The area free of notches; the desktop has none, so it is the window unless set.</summary>
     public static Rect safeArea
     {

@@ -59,12 +59,13 @@ public static class DataFolder
         {
             Directory.CreateDirectory(path);
             var probe = System.IO.Path.Combine(path, ProbeName);
-            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
+                using var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
                 fs.WriteByte(1);
                 fs.Flush(flushToDisk: true);
             }
-            File.Delete(probe);
+            finally { RemoveProbe(probe); }
         }
         catch (UnauthorizedAccessException e)
         {
@@ -74,6 +75,14 @@ public static class DataFolder
         {
             throw new DataFolderException(path, "it cannot be created or written (" + Bare(e) + ")", e);
         }
+    }
+
+    // Also after a failed write: a full disk makes the file and then refuses its byte, and the empty
+    // file was left behind. A probe that cannot be removed must not hide why the folder failed.
+    static void RemoveProbe(string probe)
+    {
+        try { File.Delete(probe); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string Bare(Exception e) => e.Message.TrimEnd('.', ' ');

@@ -46,7 +46,7 @@ public sealed class SettingsFile
     void LoadOrRecover()
     {
         // A temp file means a flush was cut short: the real file is still the last good one.
-        TryDelete(TempPath);
+        ClearTemp(TempPath);
         if (!File.Exists(Path)) { _savedVersion = Store.Version; return; }
         try
         {
@@ -59,7 +59,7 @@ public sealed class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
         {
-            var aside = $"{Path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var aside = $"{Path}.corrupt-{Stamp()}";
             try { File.Move(Path, aside, overwrite: true); }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
@@ -112,7 +112,7 @@ public sealed class SettingsFile
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) &&
         (float.IsFinite(value) || float.IsNaN(value) || text.Contains("Infinity", StringComparison.Ordinal));
 
-    static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    static string Clip(string text) => Log.Shorten(text, 40);
 
     byte[] Serialize()
     {
@@ -178,9 +178,28 @@ public sealed class SettingsFile
         }
     }
 
-    static void TryDelete(string path)
+    static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Clears the temp file's place. A folder there (made by hand, or by a tool) would make every
+    /// save of the run fail: an empty one goes, one with something in it is kept aside.
+    /// </summary>
+    static void ClearTemp(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+            else if (Directory.Exists(path))
+            {
+                if (!Directory.EnumerateFileSystemEntries(path).Any()) Directory.Delete(path);
+                else
+                {
+                    var aside = $"{path}.aside-{Stamp()}";
+                    Directory.Move(path, aside);
+                    Log.Warning($"\"{path}\" was a folder, where saving writes its temp file; it is kept as \"{aside}\".");
+                }
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not remove \"{path}\": {e.Message}"); }
     }
 }

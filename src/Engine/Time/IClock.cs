@@ -54,6 +54,27 @@ public sealed class ShiftedClock : IClock
         Shift = shift;
     }
 
+    /// <summary>
+    /// The furthest a shift may move the clock either way. Days and weeks are what a shift is for;
+    /// far beyond, the wall clock leaves what a date can hold (3000000 days on threw at the first
+    /// reading) and the game's second counters run past the int range.
+    /// </summary>
+    public static readonly TimeSpan MaxShift = TimeSpan.FromDays(3650);
+
+    /// <summary>
+    /// Reads a shift such as "2.00:00:00" or "-06:00:00". False, with <paramref name="problem"/>
+    /// saying why, for text that is not a time span or a span longer than <see cref="MaxShift"/>.
+    /// </summary>
+    public static bool TryParseShift(string text, out TimeSpan shift, out string problem)
+    {
+        problem = "";
+        if (!TimeSpan.TryParse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture, out shift))
+            problem = "is not a time span such as 2.00:00:00";
+        else if (shift.Duration() > MaxShift)
+            problem = $"moves the clock more than {MaxShift.Days} days";
+        return problem.Length == 0;
+    }
+
     public TimeSpan Shift { get; }
     public DateTime Now => _inner.Now + Shift;
     public DateTime UtcNow => _inner.UtcNow + Shift;

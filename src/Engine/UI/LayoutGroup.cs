@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Places the active children of its object in a row, a column or a grid, at their own sizes (grid:
-/// the cell size), with padding and spacing, starting top-left. Applied in the UI layout pass each frame.
+/// the cell size), with padding and spacing, starting top-left, or a row or column centred in it
+/// (<see cref="centerMain"/>). Applied in the UI layout pass each frame.
 /// </summary>
 public class LayoutGroup : Behaviour
 {
@@ -17,6 +18,8 @@ public class LayoutGroup : Behaviour
     public float paddingTop { get; set; }
     /// <summary>Centre the children across the other axis (rows: vertically; columns: horizontally).</summary>
     public bool centerCross { get; set; } = true;
+    /// <summary>Rows and columns: centre the children together along the axis (two buttons side by side, one alone in the middle).</summary>
+    public bool centerMain { get; set; }
     /// <summary>Grid: cell size and the number of columns (0 fits as many as the width allows).</summary>
     public Vector2 cellSize { get; set; } = new(100, 100);
     public int columns { get; set; }
@@ -35,6 +38,12 @@ public class LayoutGroup : Behaviour
         if (transform is not RectTransform rt) return;
         var r = rt.rect;
         float x = r.xMin + paddingLeft, y = r.yMax - paddingTop;
+        if (centerMain && axis != Axis.Grid)
+        {
+            float length = MainLength(rt);
+            if (axis == Axis.Horizontal) x = r.center.X - length / 2f;
+            else y = r.center.Y + length / 2f;
+        }
         int col = 0;
         int perRow = columns > 0 ? columns : Math.Max(1, (int)((r.width - paddingLeft + spacing) / (cellSize.X + spacing)));
         for (int i = 0; i < rt.childCount; i++)
@@ -67,5 +76,19 @@ public class LayoutGroup : Behaviour
             // The anchors are at the parent's centre, so the anchored position is relative to it.
             c.anchoredPosition = new Vector2(px - r.center.X, py - r.center.Y);
         }
+    }
+
+    /// <summary>The active children's extent along the axis, with the spacing between them.</summary>
+    float MainLength(RectTransform rt)
+    {
+        float length = 0f;
+        int shown = 0;
+        for (int i = 0; i < rt.childCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform c || !c.sceneObject.activeSelf) continue;
+            length += axis == Axis.Horizontal ? c.size.X : c.size.Y;
+            shown++;
+        }
+        return length + Math.Max(0, shown - 1) * spacing;
     }
 }

@@ -38,6 +38,16 @@ public static class Ui
     public static T Add<T>(string name, Transform parent, Vector2 size, Vector2? anchor = null, Vector2? anchoredPosition = null) where T : Component, new() =>
         Create(name, parent, size, anchor, anchoredPosition).sceneObject.AddComponent<T>();
 
+    /// <summary>A plain rectangle of one colour that takes no taps (a backing, a bar, a line).</summary>
+    public static Image Solid(string name, Transform parent, Vector2 size, Color colour, Vector2? anchor = null, Vector2? anchoredPosition = null)
+    {
+        var img = Add<Image>(name, parent, size, anchor, anchoredPosition);
+        img.sprite = "pixel";
+        img.color = colour;
+        img.raycastTarget = false;
+        return img;
+    }
+
     public static Vector2 ScreenToUi(Vector2 screen) => screen / Canvas.ScaleFactor;
     public static Vector2 UiToScreen(Vector2 ui) => ui * Canvas.ScaleFactor;
 

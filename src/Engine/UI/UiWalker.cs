@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// <summary>
 /// Walks the canvases the way they are drawn: canvases by sorting order, and within one the
 /// active graphics in hierarchy order (parents under children, later siblings on top), each with
-/// the clip rectangle of the masks above it. Nested canvases that sort themselves are left to their own turn.
+/// the clip rectangle of the masks above it. Nested canvases that sort themselves are left to their own turn,
+/// where the masks above them clip them all the same.
 /// </summary>
 public static class UiWalker
 {
@@ -43,7 +44,20 @@ public static class UiWalker
     /// </summary>
     public static void Walk<TSink>(Canvas canvas, ref TSink sink, Rect? view) where TSink : struct, IUiItemSink
     {
-        if (canvas.transform is RectTransform rt) Walk(rt, null, ref sink, isRoot: true, view);
+        if (canvas.transform is not RectTransform rt) return;
+        var clip = ClipAbove(rt);
+        if (clip is { } c && view is { } v && IsEmpty(Intersect(v, c))) return;
+        Walk(rt, clip, ref sink, isRoot: true, view);
+    }
+
+    /// <summary>The clip of the enabled masks above <paramref name="t"/>; none for a root canvas.</summary>
+    static Rect? ClipAbove(RectTransform t)
+    {
+        Rect? clip = null;
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p is RectTransform r && p.sceneObject.GetComponent<RectMask>() is { } mask && mask.isActiveAndEnabled)
+                clip = clip is { } c ? Intersect(c, r.WorldRect) : r.WorldRect;
+        return clip;
     }
 
     readonly struct ListSink(List<UiDrawItem> into) : IUiItemSink

@@ -1,11 +1,15 @@
 using Engine.Diagnostics;
+using Engine.Mathx;
+using Sdk.Revenue;
 
 namespace Sdk.Ads;
 
 /// <summary>
 /// Desktop stand-in for the ad-mediation SDK. It behaves like the vendor's from the game's side:
 /// initialisation and loads finish after a delay and may fail, a shown interstitial or rewarded
-/// advertisement covers the window with a close button, and every event arrives on a later frame.
+/// advertisement covers the window with a close button, a banner keeps trying to load by itself,
+/// every advertisement shown pays a small test revenue, and every event arrives on a later frame.
+/// Its advertisements are local placeholders; no ad network is contacted.
 /// </summary>
 public static class AdMediation
 {
@@ -13,8 +17,16 @@ public static class AdMediation
     public static readonly AdUnitEvents Interstitial = new();
     public static readonly AdUnitEvents Rewarded = new();
 
+    /// <summary>What each placeholder advertisement pays, in US dollars, and the network it names.</summary>
+    public const double TestRevenue = 0.001;
+    public const string TestNetworkName = "Orbwright local test ads";
+    public const string TestRevenuePrecision = "exact";
+
     /// <summary>Initialisation finished: success flag, consent-dialog state, country code.</summary>
     public static event Action<bool, string, string>? OnSdkInitialized;
+
+    /// <summary>A full-window advertisement has just closed, rewarded or not: what waited for the window goes on.</summary>
+    public static event Action<AdFormat>? OnOverlayClosed;
 
     public static float InitDelaySeconds { get; set; } = 0.5f;
     public static float LoadDelaySeconds { get; set; } = 1.5f;
@@ -22,6 +34,8 @@ public static class AdMediation
     public static float RewardSeconds { get; set; } = 5f;
     /// <summary>Share of loads that fail, as a network without fill would.</summary>
     public static double LoadFailureChance { get; set; } = 0.1;
+    /// <summary>A banner that found no fill tries again by itself after this long, as the vendor's refresh does.</summary>
+    public static float BannerRetrySeconds { get; set; } = 10f;
 
     /// <summary>Decides each load: true succeeds. Replaced by tests; the default draws against <see cref="LoadFailureChance"/>.</summary>
     public static Func<AdFormat, bool> LoadSucceeds { get; set; } = DrawLoad;
@@ -30,13 +44,15 @@ public static class AdMediation
 
     /// <summary>The advertisement covering the window, if any.</summary>
     public static AdOverlay? ActiveOverlay { get; internal set; }
-    public static bool BannerShowing { get; private set; }
+    /// <summary>The banner on the window, if one is shown.</summary>
+    public static AdBanner? ShownBanner { get; private set; }
+    public static bool BannerShowing => ShownBanner != null;
 
     static readonly Random Rng = new();
     static readonly HashSet<(AdFormat, string)> Ready = new();
     static readonly HashSet<(AdFormat, string)> Loading = new();
+    static readonly Dictionary<string, AdBanner> Banners = new();
     static bool _hasKey;
-    static AdBanner? _banner;
 
     static bool DrawLoad(AdFormat _) => Rng.NextDouble() >= LoadFailureChance;
 
@@ -49,21 +65,41 @@ public static class AdMediation
         SdkScheduler.After(InitDelaySeconds, () => OnSdkInitialized?.Invoke(ok, "NotApplicable", "US"));
     }
 
-    public static void CreateBanner(string adUnitId) => Load(AdFormat.Banner, adUnitId);
+    /// <summary>Creates the unit's banner at <paramref name="position"/>, hidden, and starts loading it; it reloads by itself after a failure.</summary>
+    public static void CreateBanner(string adUnitId, BannerPosition position)
+    {
+        if (!Banners.TryGetValue(adUnitId, out var banner)) Banners[adUnitId] = banner = new AdBanner(adUnitId);
+        banner.Position = position;
+        LoadBanner(adUnitId);
+    }
+
+    public static void SetBannerPlacement(string adUnitId, string placement)
+    {
+        if (Banners.TryGetValue(adUnitId, out var banner)) banner.Placement = placement;
+    }
+
+    /// <summary>The colour of the strip around the banner's picture, across the game's width.</summary>
+    public static void SetBannerBackgroundColor(string adUnitId, Color color)
+    {
+        if (Banners.TryGetValue(adUnitId, out var banner)) banner.BackgroundColor = color;
+    }
 
     public static void ShowBanner(string adUnitId)
     {
-        if (BannerShowing) return;
-        BannerShowing = true;
-        _banner = AdBanner.Create();
+        if (ShownBanner != null || !Banners.TryGetValue(adUnitId, out var banner)) return;
+        ShownBanner = banner;
+        banner.Show();
+        SdkScheduler.After(0f, () =>
+        {
+            if (ReferenceEquals(ShownBanner, banner)) PayRevenue(AdFormat.Banner, adUnitId);
+        });
     }
 
     public static void HideBanner(string adUnitId)
     {
-        if (!BannerShowing) return;
-        BannerShowing = false;
-        _banner?.Remove();
-        _banner = null;
+        if (ShownBanner == null || ShownBanner.AdUnitId != adUnitId) return;
+        ShownBanner.Hide();
+        ShownBanner = null;
     }
 
     public static void LoadInterstitial(string adUnitId) => Load(AdFormat.Interstitial, adUnitId);
@@ -81,20 +117,29 @@ public static class AdMediation
         _ => Rewarded,
     };
 
-    static void Load(AdFormat format, string unit)
+    static void LoadBanner(string unit) => Load(AdFormat.Banner, unit, failed: () =>
+    {
+        if (Banners.ContainsKey(unit)) SdkScheduler.After(BannerRetrySeconds, () => LoadBanner(unit));
+    });
+
+    static void Load(AdFormat format, string unit, Action? failed = null)
     {
         var key = (format, unit);
         if (Ready.Contains(key) || !Loading.Add(key)) return;
         SdkScheduler.After(LoadDelaySeconds, () =>
         {
-            Loading.Remove(key);
+            if (!Loading.Remove(key)) return; // forgotten by a reset meanwhile
             if (!string.IsNullOrEmpty(unit) && LoadSucceeds(format))
             {
                 // A banner keeps refreshing on its own; a full-window advertisement is used once.
                 if (format != AdFormat.Banner) Ready.Add(key);
                 EventsOf(format).Loaded(unit);
             }
-            else EventsOf(format).LoadFailed(unit, "No fill");
+            else
+            {
+                EventsOf(format).LoadFailed(unit, "No fill");
+                failed?.Invoke();
+            }
         });
     }
 
@@ -112,7 +157,31 @@ public static class AdMediation
             return;
         }
         ActiveOverlay = AdOverlay.Open(format, unit, format == AdFormat.Rewarded ? RewardSeconds : 0f);
-        SdkScheduler.After(0f, () => events.Displayed(unit));
+        SdkScheduler.After(0f, () =>
+        {
+            events.Displayed(unit);
+            PayRevenue(format, unit);
+        });
+    }
+
+    /// <summary>The impression's revenue, announced to the unit's listeners and to the revenue callbacks of its kind.</summary>
+    static void PayRevenue(AdFormat format, string unit)
+    {
+        var info = new AdRevenueInfo(TestNetworkName, TestRevenue, TestRevenuePrecision, unit);
+        EventsOf(format).RevenuePaid(unit, info);
+        switch (format)
+        {
+            case AdFormat.Banner: AdRevenuePaid.RaiseBanner(unit, info); break;
+            case AdFormat.Interstitial: AdRevenuePaid.RaiseInterstitial(unit, info); break;
+            default: AdRevenuePaid.RaiseRewarded(unit, info); break;
+        }
+    }
+
+    internal static void OverlayClosed(AdOverlay overlay)
+    {
+        if (!ReferenceEquals(ActiveOverlay, overlay)) return;
+        ActiveOverlay = null;
+        OnOverlayClosed?.Invoke(overlay.Format);
     }
 
     /// <summary>Forgets every load, handler and overlay, as at a fresh start of the program.</summary>
@@ -120,9 +189,10 @@ public static class AdMediation
     {
         Banner.Clear(); Interstitial.Clear(); Rewarded.Clear();
         OnSdkInitialized = null;
-        Ready.Clear(); Loading.Clear();
-        _hasKey = false; BannerShowing = false; _banner = null; ActiveOverlay = null;
+        OnOverlayClosed = null;
+        Ready.Clear(); Loading.Clear(); Banners.Clear();
+        _hasKey = false; ShownBanner = null; ActiveOverlay = null;
         LoadSucceeds = DrawLoad; DisplaySucceeds = _ => true;
-        InitDelaySeconds = 0.5f; LoadDelaySeconds = 1.5f; RewardSeconds = 5f; LoadFailureChance = 0.1;
+        InitDelaySeconds = 0.5f; LoadDelaySeconds = 1.5f; RewardSeconds = 5f; LoadFailureChance = 0.1; BannerRetrySeconds = 10f;
     }
 }

@@ -1,3 +1,5 @@
+using Sdk.Revenue;
+
 namespace Sdk.Ads;
 
 /// <summary>The events of one advertisement format; each handler receives the ad-unit id.</summary>
@@ -9,7 +11,8 @@ public sealed class AdUnitEvents
     public event Action<string, string>? OnAdDisplayFailed;
     public event Action<string>? OnAdClicked;
     public event Action<string>? OnAdHidden;
-    public event Action<string, double>? OnAdRevenuePaid;
+    /// <summary>An impression paid: the unit and the advertisement information with its revenue.</summary>
+    public event Action<string, AdRevenueInfo>? OnAdRevenuePaid;
     /// <summary>Rewarded format only: the unit, the reward's label and amount.</summary>
     public event Action<string, string, int>? OnAdReceivedReward;
 
@@ -19,7 +22,7 @@ public sealed class AdUnitEvents
     internal void DisplayFailed(string unit, string error) => OnAdDisplayFailed?.Invoke(unit, error);
     internal void Clicked(string unit) => OnAdClicked?.Invoke(unit);
     internal void Hidden(string unit) => OnAdHidden?.Invoke(unit);
-    internal void RevenuePaid(string unit, double revenue) => OnAdRevenuePaid?.Invoke(unit, revenue);
+    internal void RevenuePaid(string unit, AdRevenueInfo info) => OnAdRevenuePaid?.Invoke(unit, info);
     internal void ReceivedReward(string unit, string label, int amount) => OnAdReceivedReward?.Invoke(unit, label, amount);
 
     internal void Clear()

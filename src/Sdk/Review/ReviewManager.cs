@@ -11,7 +11,8 @@ public sealed class PlayReviewInfo { }
 /// <summary>
 /// Stand-in for the store's in-app review package: a request and a launch each answer on a later
 /// frame, never inside the call. On the desktop there is no store sheet, so both succeed unless
-/// <see cref="ForcedError"/> says otherwise.
+/// <see cref="ForcedError"/> says otherwise, and a launch that succeeds shows a
+/// <see cref="ReviewNotice"/> where the sheet would have been.
 /// </summary>
 public sealed class ReviewManager
 {
@@ -28,7 +29,11 @@ public sealed class ReviewManager
     {
         ArgumentNullException.ThrowIfNull(info);
         var code = ForcedError == ReviewErrorCode.ErrorRequestingFlow ? ReviewErrorCode.NoError : ForcedError;
-        Later(() => done(code));
+        Later(() =>
+        {
+            if (code == ReviewErrorCode.NoError) ReviewNotice.Show();
+            done(code);
+        });
     }
 
     static void Later(Action a) => FrameLoop.Current?.Dispatch.Post(a);

@@ -16,8 +16,8 @@ public static class StoreService
     public const string FailCancelled = "UserCancelled";
     public const string FailDuplicate = "DuplicateTransaction";
 
-    /// <summary>Shows the confirm dialog for a product and reports the player's answer once.</summary>
-    public static Action<string, Action<bool>>? Confirm;
+    /// <summary>Shows the confirm dialog for a product, with its price as the store charges it, and reports the player's answer once.</summary>
+    public static Action<StoreProduct, Action<bool>>? Confirm;
 
     /// <summary>Prices the desktop stand-in reports, by product id; configured by the game. A product without one is not sold.</summary>
     public static readonly Dictionary<string, decimal> Prices = new();
@@ -78,7 +78,7 @@ public static class StoreService
             });
         }
         if (Confirm == null) Answer(false);
-        else Confirm(productId, Answer);
+        else Confirm(product, Answer);
     }
 
     /// <summary>

@@ -19,4 +19,12 @@ public class LogTests
         Assert.Contains((LogLevel.Warning, "b"), seen);
         Assert.Contains((LogLevel.Error, "c"), seen);
     }
+
+    [Theory]
+    [InlineData("abcd", 4, "abcd")]
+    [InlineData("abcde", 4, "abcd... (5 characters)")]
+    // The last character kept would be the first half of a pair: the pair goes whole.
+    [InlineData("abc\U0001F600e", 4, "abc... (6 characters)")]
+    public void Shorten_keeps_the_start_and_says_how_long_the_text_was(string text, int max, string shown) =>
+        Assert.Equal(shown, Log.Shorten(text, max));
 }

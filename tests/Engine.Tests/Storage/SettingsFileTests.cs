@@ -126,6 +126,22 @@ public class SettingsFileTests : EngineTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderWhereTheTempFileGoesIsClearedAtStartSoSavesWork(bool holdsSomething)
+    {
+        Directory.CreateDirectory(PathIn + ".tmp");
+        if (holdsSomething) File.WriteAllText(Path.Combine(PathIn + ".tmp", "note.txt"), "mine");
+        var file = SettingsFile.Open(PathIn);
+        file.Store.SetInt("level", 4);
+        Assert.True(file.Flush());
+        Assert.Equal(4, SettingsFile.Open(PathIn).Store.GetInt("level"));
+        var aside = Directory.GetDirectories(Host.DataDir, "settings.json.tmp.aside-*");
+        Assert.Equal(holdsSomething ? 1 : 0, aside.Length);
+        if (holdsSomething) Assert.Equal("mine", File.ReadAllText(Path.Combine(aside[0], "note.txt")));
+    }
+
+    [Theory]
     [InlineData(new[] { "--data-dir", "/tmp/x1" }, "/tmp/x1")]
     [InlineData(new[] { "--data-dir=/tmp/x2" }, "/tmp/x2")]
     public void DataFolderTakesTheCommandLineOption(string[] args, string expected)
@@ -148,6 +164,20 @@ public class EngineStartupTests : EngineTest
         Assert.Equal(folder, e.Folder);
         Assert.Contains(reason, e.Message);
         Assert.Equal(Host.DataDir, DataFolder.Path);
+    }
+
+    [Fact]
+    public void AFullDiskAtStartIsReportedAndLeavesNoWriteCheckBehind()
+    {
+        // The check file leads to /dev/full, which takes the file's creation and refuses its byte, as a full disk does.
+        Assert.True(File.Exists("/dev/full"), "this test needs /dev/full");
+        var folder = Path.Combine(Host.DataDir, "full");
+        Directory.CreateDirectory(folder);
+        var probe = Path.Combine(folder, ".orbwright-write-check");
+        File.CreateSymbolicLink(probe, "/dev/full");
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(folder));
+        Assert.Contains("cannot be created or written", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]

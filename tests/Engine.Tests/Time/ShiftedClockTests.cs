@@ -16,4 +16,21 @@ public sealed class ShiftedClockTests
         Assert.Equal(new DateTime(2024, 5, 19, 0, 30, 0), shifted.Now);
         Assert.Same(inner.Zone, shifted.Zone);
     }
+
+    [Theory]
+    [InlineData("2.00:00:00", true)]
+    [InlineData(" -06:00:00 ", true)]
+    [InlineData("3650.00:00:00", true)]
+    [InlineData("-3650.00:00:00", true)]
+    [InlineData("abc", false)]
+    [InlineData("3651.00:00:00", false)]
+    [InlineData("3000000.00:00:00", false)]
+    [InlineData("-10675199.00:00:00", false)]
+    public void A_shift_is_refused_when_it_is_no_time_span_or_moves_the_clock_more_than_ten_years(string text, bool taken)
+    {
+        Assert.Equal(taken, ShiftedClock.TryParseShift(text, out var shift, out var problem));
+        Assert.Equal(taken, problem == "");
+        // Whatever is taken, the shifted clock can be read.
+        if (taken) _ = new ShiftedClock(new SystemClock(), shift).Now;
+    }
 }

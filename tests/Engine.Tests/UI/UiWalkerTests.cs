@@ -54,4 +54,33 @@ public class UiWalkerTests : EngineTest
         Ui.Add<Image>("past the window", canvas.transform, new Vector2(100, 100), new Vector2(1f, 0.5f), new Vector2(2000, 0));
         Assert.Equal(["right of the column", "on the right bar"], Drawn(canvas));
     }
+
+    [Fact]
+    public void A_mask_clips_a_canvas_of_its_own_order_below_it_in_drawing_and_hits_while_it_is_enabled()
+    {
+        var canvas = Ui.CreateCanvas("ui");
+        var mask = Ui.Create("mask", canvas.transform, new Vector2(200, 200));
+        var clip = mask.sceneObject.AddComponent<RectMask>();
+        var inner = Ui.Create("inner", mask, new Vector2(100, 100), anchoredPosition: new Vector2(0, 600));
+        var layer = inner.sceneObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = 5;
+        var picture = Ui.Add<Image>("picture", inner, new Vector2(100, 100));
+        var canvases = new List<Canvas>();
+        UiWalker.Canvases(canvases);
+        var items = new List<UiDrawItem>();
+        var hits = new List<Graphic>();
+        var onPicture = Ui.UiToScreen(picture.rectTransform.WorldRect.center);
+
+        UiWalker.Collect(layer, items, UiWalker.Window);
+        Assert.Empty(items);
+        UiWalker.Raycast(onPicture, hits);
+        Assert.DoesNotContain(picture, hits);
+
+        clip.enabled = false;
+        UiWalker.Collect(layer, items, UiWalker.Window);
+        Assert.Equal(picture, Assert.Single(items).Graphic);
+        UiWalker.Raycast(onPicture, hits);
+        Assert.Contains(picture, hits);
+    }
 }

@@ -91,8 +91,12 @@ public sealed class MapPopupLayoutTests : MapTest
         Assert.Equal(Globals.Instance!._GameConfiguration!.IapItems.Count, Enumerable.Range(0, rows.childCount).Count(i => rows.GetChild(i).sceneObject.activeSelf));
 
         Logged.Clear();
-        BuyAndConfirm(map, rows.GetChild(0).FindChild("Buy")!,
-            dialog => Assert.Empty(ScreenLayout.Faults(dialog.sceneObject, "the store's dialog", skip: dialog.transform.GetChild(0).sceneObject)));
+        BuyAndConfirm(map, rows.GetChild(0).FindChild("Buy")!, dialog =>
+        {
+            // As a store's purchase sheet does, it names the item and the price charged.
+            Assert.StartsWith("500 coins \u2013 $0.99", dialog.MessageText!.text);
+            Assert.Empty(ScreenLayout.Faults(dialog.sceneObject, "the store's dialog", skip: dialog.transform.GetChild(0).sceneObject));
+        });
         Assert.True(Host.RunUntil(() => PlayerModel.Instance.GetCoins() == 5500, 1f), "the pack was not paid");
         // The shop's own counter counts the coins up as they land, and ends at the balance.
         var shopCounter = shop.buyCoinsWidget!;
@@ -105,7 +109,7 @@ public sealed class MapPopupLayoutTests : MapTest
     }
 
     [Fact]
-    public void The_starter_pack_shows_the_award_chest_and_flies_its_coins_into_the_map_counter()
+    public void The_starter_pack_shows_the_award_chest_and_then_counts_its_coins_up_into_the_map_counter()
     {
         var (map, counter, shop) = OpenShop();
         int award = shop.starterAward!.AwardCoinNum;
@@ -114,9 +118,16 @@ public sealed class MapPopupLayoutTests : MapTest
         Assert.True(Host.RunUntil(() => PlayerModel.Instance.GetCoins() == 5000 + award, 1f), "the pack was not paid");
         var chest = Top<ShowAwardTips>(map);
         Assert.Empty(ScreenLayout.Faults(chest.sceneObject, "the award chest", skip: chest.transform.GetChild(0).sceneObject));
-        Host.RunFor(2f);
-        Assert.NotEqual((5000 + award).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.numCoinsText!.text);
-        Host.RunFor(3f);
+        // The counter shows the old balance while the chest plays, then only counts up to the new one.
+        int shown = 5000;
+        for (int f = 0; f < 300; f++)
+        {
+            Host.Tick();
+            int now = int.Parse(counter.numCoinsText!.text, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(now >= shown && now <= 5000 + award, $"the counter showed {now} after {shown}");
+            if (f < 60) Assert.Equal(5000, now);
+            shown = now;
+        }
         Assert.Equal((5000 + award).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.numCoinsText!.text);
         Assert.Empty(map.CurrentPopups);
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);

@@ -8,7 +8,8 @@ namespace Orbwright.Tests.Meta;
 /// <summary>
 /// What a player sees of a piece of UI: every button and label of it lies inside the game's area,
 /// every button is the topmost thing under its own centre (nothing of the map or of another layer
-/// covers it), and no label's text runs out of its box. Returns one line per fault.
+/// covers it), and no label's text runs out of its box. What a scroll view's mask clips away is
+/// scrolled out of sight, not misplaced, and is passed over. Returns one line per fault.
 /// </summary>
 public static class ScreenLayout
 {
@@ -23,7 +24,7 @@ public static class ScreenLayout
         foreach (var b in root.GetComponentsInChildren<Button>()) if (b.isActiveAndEnabled) buttons.Add(b.transform);
         foreach (var t in buttons)
         {
-            if (Under(t, skip)) continue;
+            if (Under(t, skip) || ClippedAway(t)) continue;
             var rt = (RectTransform)t;
             var r = rt.WorldRect;
             if (!Inside(area, r)) faults.Add($"{what}: button '{PathOf(t)}' at {Show(r)} is not inside the game's area {Show(area)}");
@@ -35,13 +36,23 @@ public static class ScreenLayout
 
         foreach (var text in root.GetComponentsInChildren<Text>())
         {
-            if (!text.isActiveAndEnabled || text.text.Length == 0 || Under(text.transform, skip)) continue;
+            if (!text.isActiveAndEnabled || text.text.Length == 0 || Under(text.transform, skip) || ClippedAway(text.transform)) continue;
             var r = text.rectTransform.WorldRect;
             if (!Inside(area, r)) faults.Add($"{what}: label '{PathOf(text.transform)}' (\"{text.text}\") at {Show(r)} is not inside the game's area");
             if (text.IsOverflowing)
                 faults.Add($"{what}: label '{PathOf(text.transform)}' (\"{text.text}\") needs {text.Layout.Width:0} x {text.Layout.Height:0} in a box of {text.rectTransform.size.X:0} x {text.rectTransform.size.Y:0}");
         }
         return faults;
+    }
+
+    /// <summary>The widget's middle lies outside the rectangle of a mask above it.</summary>
+    static bool ClippedAway(Transform t)
+    {
+        var centre = ((RectTransform)t).WorldRect.center;
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p.sceneObject.GetComponent<RectMask>() is { isActiveAndEnabled: true } && p is RectTransform m && !m.WorldRect.Contains(centre))
+                return true;
+        return false;
     }
 
     static bool Inside(Rect area, Rect r) =>

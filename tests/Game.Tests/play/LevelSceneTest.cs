@@ -28,8 +28,15 @@ public abstract class LevelSceneTest : FoundationTest
         public void HandleEvent(BubbleAppsFlyerEvent evt) => into.Add(evt.sendData);
     }
 
-    protected LevelSceneTest()
+    /// <param name="savedToDisk">Settings are saved to a file in the host's data folder at the end of each frame, as the game saves them.</param>
+    protected LevelSceneTest(bool savedToDisk = false)
     {
+        if (savedToDisk)
+        {
+            // Here, after the fixture has reset the store, so the saved store is the one in use.
+            Host.Loop.SettingsFile = SettingsFile.Open(Path.Combine(Host.DataDir, "settings.json"));
+            Prefs.Store = Host.Loop.SettingsFile.Store;
+        }
         ResetLevelStatics();
         _recorder = new Recorder(Reports);
         EventManager.RegisterListener<BubbleDotEvent>(_recorder);

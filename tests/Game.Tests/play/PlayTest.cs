@@ -3,7 +3,7 @@ using Orbwright;
 namespace Game.Tests.play;
 
 /// <summary>The level scene the game builds, for the tests of the launcher, the aiming and the level display.</summary>
-public abstract class PlayTest : LevelSceneTest
+public abstract class PlayTest(bool savedToDisk = false) : LevelSceneTest(savedToDisk)
 {
     /// <summary>
     /// Plays a board on the level scene: <paramref name="shots"/> shots, the <paramref name="script"/>

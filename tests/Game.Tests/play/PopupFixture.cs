@@ -34,7 +34,7 @@ public abstract class PopupFixture : PlayTest
     protected GameScreen Level => Screen;
     protected int GameLoads, MapLoads;
 
-    protected PopupFixture()
+    protected PopupFixture(bool savedToDisk = false) : base(savedToDisk)
     {
         var g = StartupScene.BuildGlobals();
         g._GameConfiguration = Config;

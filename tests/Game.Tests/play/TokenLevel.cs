@@ -4,7 +4,8 @@ namespace Game.Tests.play;
 
 /// <summary>
 /// A level asset written as token rows, row 0 first: "R" "B" "G" "Y" colours, "RB" two colours,
-/// "." empty, "I" iron, "S" sticky, "V" void, "T" soap, "K" stone. Each row is padded with empty
+/// "." empty, "I" iron, "S" sticky, "V" void, "T" soap, "K" stone, "F" a fish, "*R" a gem of the
+/// colour. Each row is padded with empty
 /// cells to the width of the game's boards keeping its length's parity, which sets its shift, so
 /// the camera fits the board as it fits the game's levels.
 /// </summary>
@@ -45,6 +46,8 @@ static class TokenLevel
         "V" => new BlockerTileInfo { BubbleType = BlockerBubbleType.VoidBubble },
         "K" => new BlockerTileInfo { BubbleType = BlockerBubbleType.Stone },
         "T" => new TransparentInfo(),
+        "F" => new CollectableTileInfo { Type = CollectableBubbleType.Fish },
+        ['*', ..] => new GemBubbleInfo { Type = Colour(token[1..]) },
         _ => new BubbleTileInfo { Type = Colour(token) },
     };
 

@@ -1,6 +1,6 @@
 namespace Engine.Backend.Art.Sprites;
 
-/// <summary>The launcher's own pieces: the swap arrows, the energy orb's glass and fill, the rocket tube and the booster bar's slots.</summary>
+/// <summary>The launcher's own pieces: the swap arrows, the energy orb's glass and fill, the energy bomb's fuse, the rocket tube and the booster bar's slots.</summary>
 public static class LauncherSprites
 {
     static readonly Color4 Edge = Color4.Hex("#1d3f7a");
@@ -10,6 +10,7 @@ public static class LauncherSprites
         art.Register("swap-arrows", 96, 96, SwapArrows);
         art.Register("energy-orb", 128, 128, EnergyOrbGlass);
         art.Register("energy-fill", 128, 128, EnergyFill);
+        art.Register("tnt-fuse", 128, 128, TntFuse);
         art.Register("rocket-tube", 96, 128, RocketTube);
         art.Register("booster-slot", 128, 128, c => Slot(c, Color4.Hex("#4fb3ff")));
         art.Register("booster-slot-locked", 128, 128, c => Slot(c, Color4.Hex("#8f98a8")));
@@ -43,6 +44,22 @@ public static class LauncherSprites
 
     static void EnergyFill(PixelCanvas c) =>
         c.Fill(Shape.Circle(64, 64, 50), Brush.Vertical(14, 114, (0f, Color4.Hex("#ffe96b")), (0.5f, Color4.Hex("#ff9a1f")), (1f, Color4.Hex("#e0452a"))));
+
+    /// <summary>The energy bomb's burning fuse: three sparks with their tails chasing round the bomb, so its turning shows.</summary>
+    static void TntFuse(PixelCanvas c)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float from = i * 120f, to = from + 75f;
+            var tail = Shape.Stroke(4f, [.. Shape.Arc(64, 64, 52, from, to, 12)]);
+            c.FillSoft(tail, Color4.Hex("#ff8a1a"), 3, 0.75f);
+            float a = to * MathF.PI / 180f;
+            float x = 64 + 52 * MathF.Cos(a), y = 64 + 52 * MathF.Sin(a);
+            var spark = Shape.Star(x, y, 12, 4.5f, 6, 1);
+            c.FillSoft(spark.Grow(4), Color4.Hex("#ff6a00"), 4, 0.8f);
+            c.Fill(spark, Color4.Hex("#fff27a"));
+        }
+    }
 
     static void RocketTube(PixelCanvas c)
     {

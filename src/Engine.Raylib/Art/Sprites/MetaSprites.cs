@@ -1,6 +1,6 @@
 namespace Engine.Backend.Art.Sprites;
 
-/// <summary>The map features' pictures: the spin wheel and its needle, the free-coins icon and the chest.</summary>
+/// <summary>The map features' pictures: the spin wheel and its needle, the free-coins icon, the chest, the gift of the newcomer pack and the mark of a button that plays an advertisement.</summary>
 public static class MetaSprites
 {
     static readonly Color4[] Sectors =
@@ -16,6 +16,40 @@ public static class MetaSprites
         art.Register("free-coins", 128, 128, FreeCoins);
         art.Register("chest-closed", 160, 160, c => Chest(c, open: false));
         art.Register("chest-open", 160, 160, c => Chest(c, open: true));
+        art.Register("gift-box", 160, 160, Gift);
+        art.Register("ad-video", 96, 96, AdVideo);
+    }
+
+    /// <summary>A wrapped present with a bow: the newcomer pack, apart from the weekend sale's chest.</summary>
+    static void Gift(PixelCanvas c)
+    {
+        var paper = Color4.Hex("#e8455c");
+        var ribbon = Color4.Hex("#ffd23a");
+        var box = Shape.RoundedRect(26, 70, 134, 148, 10);
+        c.FillSoft(box.Translate(0, 4), Color4.Black.WithAlpha(0.35f), 4);
+        c.Fill(box, paper);
+        var lid = Shape.RoundedRect(18, 52, 142, 78, 8);
+        c.Fill(lid, paper.Darken(0.12f));
+        c.Fill(Shape.RoundedRect(70, 52, 90, 148, 3), ribbon);
+        c.Fill(Shape.RoundedRect(18, 60, 142, 70, 3), ribbon.Darken(0.08f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var loop = Shape.Ellipse(80 + side * 24, 38, 24, 15);
+            c.Fill(loop, ribbon);
+            c.Fill(Shape.Ellipse(80 + side * 22, 38, 12, 6), ribbon.Darken(0.25f));
+        }
+        c.Fill(Shape.Circle(80, 46, 11), ribbon.Darken(0.1f));
+        c.StrokeEdge(box, 3, paper.Darken(0.35f));
+    }
+
+    /// <summary>A small screen with a play mark: the button plays an advertisement first.</summary>
+    static void AdVideo(PixelCanvas c)
+    {
+        var screen = Shape.RoundedRect(8, 18, 88, 78, 12);
+        c.FillSoft(screen.Translate(0, 3), Color4.Black.WithAlpha(0.35f), 3);
+        c.Fill(screen, Color4.White);
+        c.Fill(Shape.RoundedRect(14, 24, 82, 72, 8), Color4.Hex("#2d8cf0"));
+        c.Fill(Shape.Polygon((40, 34), (62, 48), (40, 62)), Color4.White);
     }
 
     static void Wheel(PixelCanvas c)

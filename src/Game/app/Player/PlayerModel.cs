@@ -102,14 +102,21 @@ public sealed class PlayerModel : TSingleton<PlayerModel>
     {
         var text = Prefs.GetString(key, "");
         if (text == "") return;
-        int largest = -1;
+        int largest = -1, skipped = 0;
+        string? firstSkipped = null;
         foreach (var piece in text.Split(','))
         {
             if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
                 largest = Math.Max(largest, n);
-            else
-                Log.Warning($"Settings key \"{key}\" holds \"{piece}\", which is not a level number; it is skipped.");
+            else if (skipped++ == 0) firstSkipped = piece;
         }
+        // One line per key, however long the list or its pieces (a damaged file can hold megabytes).
+        if (skipped == 1)
+            Log.Warning($"Settings key \"{key}\" holds \"{Log.Shorten(firstSkipped!)}\", which is not a level number; it is skipped.");
+        else if (skipped > 1)
+            Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "Settings key \"{0}\" holds \"{1}\", which is not a level number, and {2:N0} more pieces that are not; they are skipped.",
+                key, Log.Shorten(firstSkipped!), skipped - 1));
         if (largest >= 1) into.Add(largest);
     }
 }

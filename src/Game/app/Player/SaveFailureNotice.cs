@@ -4,9 +4,10 @@ namespace Orbwright;
 
 /// <summary>
 /// Tells the player, once, that progress is not being saved: while the settings file's saves keep
-/// failing, a dialog naming the data folder opens on whatever screen is up. It opens again only if
-/// a scene change took it away unanswered, or after saving had worked again and then failed anew.
-/// Lives on the persistent boot object, so it watches the whole run.
+/// failing, a dialog naming the data folder opens on whatever screen is up, and closes by itself
+/// once a save works again. It opens again only if a scene change took it away unanswered, or
+/// after saving had worked again and then failed anew. Lives on the persistent boot object, so it
+/// watches the whole run.
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class SaveFailureNotice : Behaviour
         if (reason == null)
         {
             _acknowledged = false;
+            // What it says no longer holds. One still loading is closed when it has opened.
+            if (_open != null && !_open.IsClosing) _open.Close("Close");
+            _open = null;
             return;
         }
         // A destroyed screen or popup reads as null, so one taken away by a scene change is opened again.

@@ -12,7 +12,11 @@ public static class AttributionEvents
     static readonly int[] FirstWinLevels = { 2, 15, 20, 25, 30 };
     static readonly int[] AdCounts = { 3, 5, 7 };
 
-    /// <summary>A completed purchase; <paramref name="localizedPrice"/> is the store's price text.</summary>
+    /// <summary>
+    /// A completed purchase: currency, revenue, quantity, content type and product, in that order;
+    /// <paramref name="localizedPrice"/> is the price charged. The currency is US dollars whatever
+    /// the store's own, as the revenue is.
+    /// </summary>
     public static AppsFlyerEventBase Purchase(string localizedPrice, string productId) => new()
     {
         eventName = "af_purchase",

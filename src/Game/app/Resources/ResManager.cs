@@ -24,12 +24,8 @@ public static class ResManager
         PathBuilder.AppendFormat(CultureInfo.InvariantCulture, "{0}/{1}", "Atlas", atlasName.ToLowerInvariant());
         var path = PathBuilder.ToString();
         var atlas = GetAtlas(path);
-        if (atlas == null)
-        {
-            Log.Error($"GetAtlas[{path}] is not found!");
-            Log.Error($"GetAtlas[{path}] try sprite:{spriteName} is not found!");
-            return null;
-        }
+        // Why there is none was logged once, when the file was judged.
+        if (atlas == null) return null;
         try
         {
             return atlas.GetSprite(spriteName);
@@ -41,10 +37,14 @@ public static class ResManager
         }
     }
 
-    /// <summary>The cached atlas; a path cached without one is tried again.</summary>
+    /// <summary>
+    /// The atlas at the path, read and judged once: a missing or broken file logs one error naming
+    /// it, and later requests get none without reading it again (the map asks once per button, and
+    /// a cut file logged an error for each of them).
+    /// </summary>
     public static OrwSpriteAtlas? GetAtlas(string path)
     {
-        if (mAtlasList.TryGetValue(path, out var cached) && cached != null) return cached;
+        if (mAtlasList.TryGetValue(path, out var cached)) return cached;
         var atlas = LoadAtlas(path);
         mAtlasList[path] = atlas;
         return atlas;
@@ -55,16 +55,21 @@ public static class ResManager
         var direct = Assets.Load<OrwSpriteAtlas>(path);
         if (direct != null) return direct;
         var text = Assets.Load<TextAsset>(path);
-        if (text == null) return null;
-        try
+        if (text == null)
         {
-            return JsonSerializer.Deserialize<OrwSpriteAtlas>(text.text, Json);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Atlas file \"{path}\" is not a valid atlas: {e.Message}");
+            Log.Error($"GetAtlas[{path}] is not found!");
             return null;
         }
+        string problem;
+        try
+        {
+            var atlas = JsonSerializer.Deserialize<OrwSpriteAtlas>(text.text, Json);
+            if (atlas?.sprites != null && !atlas.sprites.Contains(null!)) return atlas;
+            problem = "it needs \"sprites\", a list of sprite names";
+        }
+        catch (JsonException e) { problem = e.Message; }
+        Log.Error($"Atlas file \"{path}\" is not a valid atlas ({problem}); no sprite is taken from it.");
+        return null;
     }
 
     /// <summary>Empties the cache so a test starts from a fresh process state.</summary>

@@ -17,8 +17,6 @@ namespace Orbwright;
 public abstract class BaseScreen : Behaviour
 {
     public const float DimAlpha = 0.859375f;
-    /// <summary>How far a dimming panel reaches past the game's area (canvas units), over the bars of a wide window.</summary>
-    public const float DimBleed = 4000f;
     const float DimDelay = 0.3f, DimFade = 0.1f;
     static readonly HashSet<string> Undimmed = new(StringComparer.Ordinal) { "Popups/LevelGoalsPopup", "Popups/PausePopup" };
 

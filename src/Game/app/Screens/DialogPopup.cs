@@ -21,6 +21,9 @@ public sealed class DialogPopup : Popup
         {
             b.Popup.TitleText = b.Title("Notice");
             b.Popup.MessageText = b.Label("", new Vector2(0, 90));
+            // A longer message (a store item's name and price over the question) shrinks into its box.
+            b.Popup.MessageText.bestFit = true;
+            b.Popup.MessageText.minFontSize = 36f;
             b.Button("btn-blue", "Cancel", new Vector2(-210, -250), p => p.Answer(false));
             b.Button("btn-green", "OK", new Vector2(210, -250), p => p.Answer(true));
             b.CloseButton(p => p.Answer(false));

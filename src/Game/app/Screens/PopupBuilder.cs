@@ -32,8 +32,8 @@ public sealed class PopupBuilder<T> where T : Popup, new()
         Popup = root.AddComponent<T>();
 
         var dim = Ui.Add<Image>("Dim", root.transform, Vector2.Zero);
-        // Past the game's column onto the bars of a wide window, so nothing behind the popup shows bright.
-        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
+        // Over the game's area only: the bars of a wide window keep their colour under a popup.
+        dim.rectTransform.Stretch();
         dim.sprite = "pixel";
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
 

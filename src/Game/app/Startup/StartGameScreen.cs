@@ -11,8 +11,9 @@ namespace Orbwright;
 
 /// <summary>
 /// The boot scene's start screen: records the install time, raises the app-open report, starts the
-/// application root, keeps the logo up for at least <see cref="LOGO_WAIT_TIME"/> seconds in all and
-/// then loads the first real scene through the loading screen.
+/// application root, keeps the logo up for at least <see cref="LOGO_WAIT_TIME"/> seconds in all (and
+/// until the privacy panel, when it shows, is answered) and then loads the first real scene
+/// through the loading screen.
 /// </summary>
 public sealed class StartGameScreen : Behaviour
 {
@@ -26,6 +27,8 @@ public sealed class StartGameScreen : Behaviour
     public Image? blackBG;
     public GameMain? m_gameMain;
     public Text? m_VersionText;
+    /// <summary>The privacy panel over the logo until it is answered; none once it was, on an earlier start.</summary>
+    public PrivacyPolicyPop? privacyPolicyPop;
 
     protected override void Awake()
     {
@@ -68,6 +71,8 @@ public sealed class StartGameScreen : Behaviour
 
         float d = (float)(Clock.UtcNow - t0).TotalSeconds;
         if (d < LOGO_WAIT_TIME) yield return new WaitSeconds(LOGO_WAIT_TIME - d);
+        // Answering hides the panel; a player who reads it for a while enters the game afterwards.
+        while (privacyPolicyPop != null && privacyPolicyPop.sceneObject.activeSelf) yield return Wait.Frame;
         EnterGameScene();
         yield return Wait.Frame;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathx;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Orbwright;
@@ -30,6 +31,18 @@ public static class StartupScene
         var screen = startCanvas.sceneObject.AddComponent<StartGameScreen>();
         screen.m_canvas = startCanvas.sceneObject;
         screen.m_gameMain = main;
+        screen.privacyPolicyPop = PlacePrivacyPanel(startCanvas.transform);
+    }
+
+    /// <summary>
+    /// Over the logo, on every start until the player has answered it once: the game goes on to its
+    /// first scene only after an answer, so nothing plays unseen beneath the panel.
+    /// </summary>
+    static PrivacyPolicyPop? PlacePrivacyPanel(Transform canvas)
+    {
+        if (Prefs.GetInt(PrivacyPolicyPop.AnsweredKey, 0) == 1) return null;
+        var template = FrameLoop.Current!.Templates.Get(PrivacyPolicyPop.Path);
+        return template?.Instantiate(canvas).GetComponent<PrivacyPolicyPop>();
     }
 
     /// <summary>The persistent object of the whole run: the configuration, the loading overlay and the save-failure watch.</summary>

@@ -1,20 +1,32 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using Engine.Core;
 using Engine.Resources;
 
 namespace Orbwright;
 
-/// <summary>Loads level files by number from the resource path "Levels/{n}".</summary>
+/// <summary>
+/// Loads level files by number from the resource path "Levels/{n}", through the engine's
+/// asynchronous resource load: what a load asks for arrives on a later frame, on the main thread,
+/// never inside the call that asked.
+/// </summary>
 public static class FileUtils
 {
-    /// <summary>
-    /// Reads the text of a resource path asynchronously and hands it (null when there is none) to the
-    /// callback. A single seam so the loader can move onto the engine's asynchronous resource load.
-    /// </summary>
-    internal static Action<string, Action<string?>> ReadTextAsync = ReadContentFile;
+    /// <summary>The key of a level for the asset loader of the handle form.</summary>
+    public const string LevelAssetKey = "Assets/Orbwright/Levels/{0}.asset";
+    const string LevelPathFormat = "Levels/{0}";
 
     /// <summary>
-    /// Starts loading level <paramref name="levelNum"/>; <paramref name="onComplee"/> later gets the
-    /// level, or null when there is no such level or its file is broken (the reader logs why).
+    /// Reads the text of a resource path asynchronously and hands it (null when there is none) to the
+    /// callback. The game's reader goes through the engine's asynchronous load; tests and tools put
+    /// their own texts in here.
+    /// </summary>
+    internal static Action<string, Action<string?>> ReadTextAsync = ReadContentFileLater;
+
+    /// <summary>
+    /// Starts loading level <paramref name="levelNum"/> and returns; <paramref name="onComplee"/> gets
+    /// the level on a later frame, or null when there is no such level or its file is broken (the
+    /// reader logs why).
     /// </summary>
     public static void LoadLevel(int levelNum, Action<LevelInfo?>? onComplee)
     {
@@ -28,7 +40,7 @@ public static class FileUtils
     /// </summary>
     public static void LoadLevelFile(int levelNum, Action<LevelInfo?, string?>? onLoaded)
     {
-        string path = string.Format(CultureInfo.InvariantCulture, "Levels/{0}", levelNum);
+        string path = string.Format(CultureInfo.InvariantCulture, LevelPathFormat, levelNum);
         ReadTextAsync(path, text =>
         {
             if (onLoaded == null) return;
@@ -56,7 +68,54 @@ public static class FileUtils
         return text != null && LevelFile.Parse(path, text) != null;
     }
 
-    static void ReadContentFile(string path, Action<string?> done) => done(ReadContentText(path));
+    /// <summary>
+    /// Starts loading level <paramref name="levelNum"/> under <see cref="LevelAssetKey"/>; the handle
+    /// of the load reaches <paramref name="onComplee"/> when it is done, its asset the level or null.
+    /// </summary>
+    public static void LoadLevel(int levelNum, Action<ResourceRequest>? onComplee)
+    {
+        ProvideLevels();
+        var request = Assets.LoadAsync<LevelInfo>(string.Format(CultureInfo.InvariantCulture, LevelAssetKey, levelNum));
+        if (onComplee != null) request.completed += op => onComplee((ResourceRequest)op);
+    }
+
+    /// <summary>The text of a level file, as the engine's load hands it over.</summary>
+    sealed record LevelFileText(string Text);
+
+    static void ReadContentFileLater(string path, Action<string?> done)
+    {
+        ProvideLevels();
+        Assets.LoadAsync<LevelFileText>(path).completed += op => done((((ResourceRequest)op).asset as LevelFileText)?.Text);
+    }
+
+    // The frame loops whose asset loads know the level files (one a process, or one a test).
+    static readonly ConditionalWeakTable<FrameLoop, object> Provided = new();
+
+    static void ProvideLevels()
+    {
+        var loop = FrameLoop.Current ?? throw new InvalidOperationException("Levels load through the engine: start a frame loop first.");
+        if (Provided.TryGetValue(loop, out _)) return;
+        Provided.Add(loop, Provided);
+        Assets.AddProvider(ProvideLevel);
+    }
+
+    /// <summary>A level file's text by its resource path, or the level itself by its key; nothing for any other path.</summary>
+    static object? ProvideLevel(string path, Type type)
+    {
+        if (type == typeof(LevelFileText))
+            return path.StartsWith("Levels/", StringComparison.Ordinal) && ReadContentText(path) is { } text ? new LevelFileText(text) : null;
+        if (type != typeof(LevelInfo) || !TryKeyNumber(path, out int n)) return null;
+        string file = string.Format(CultureInfo.InvariantCulture, LevelPathFormat, n);
+        return ReadContentText(file) is { } level ? LevelFile.Parse(file, level) : null;
+    }
+
+    static bool TryKeyNumber(string key, out int n)
+    {
+        n = 0;
+        const string head = "Assets/Orbwright/Levels/", tail = ".asset";
+        return key.StartsWith(head, StringComparison.Ordinal) && key.EndsWith(tail, StringComparison.Ordinal) &&
+            int.TryParse(key.AsSpan(head.Length, key.Length - head.Length - tail.Length), NumberStyles.None, CultureInfo.InvariantCulture, out n);
+    }
 
     static string? ReadContentText(string path)
     {

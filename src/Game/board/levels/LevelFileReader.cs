@@ -257,5 +257,5 @@ internal static class LevelFileReader
         _ => "nothing",
     };
 
-    static string Clip(string s) => s.Length <= 24 ? s : s[..24] + "...";
+    static string Clip(string s) => Engine.Diagnostics.Log.Shorten(s, 24);
 }

@@ -31,7 +31,11 @@ public class BubblePool : Behaviour
 
     // Builds the colour map at start-up, so that two templates of one colour are reported when the
     // scene starts rather than at the first bubble.
-    protected override void Start() => ColourMap();
+    protected override void Start()
+    {
+        m_screenMaxH = PoolLookup.ScreenMaxH(m_screenMaxH);
+        ColourMap();
+    }
 
     public ObjectPool? GetColorBubblePool(ColorBubbleType type) =>
         ColourMap().TryGetValue(type, out var pool) ? pool : null;
@@ -54,6 +58,9 @@ public class BubblePool : Behaviour
 
     /// <summary>The active colour bubbles in the lower band of the screen.</summary>
     public List<SceneObject> GetScreenBall() => PoolLookup.ScreenBand(ColorBubblePools, m_screenMaxH);
+
+    /// <summary>The same, into a list the caller keeps: the aiming asks on every change of its aim.</summary>
+    public void GetScreenBall(List<SceneObject> into) => PoolLookup.ScreenBand(ColorBubblePools, m_screenMaxH, into);
 
     Dictionary<ColorBubbleType, ObjectPool> ColourMap()
     {

@@ -38,10 +38,18 @@ internal static class PoolLookup
     /// </summary>
     public static List<SceneObject> ScreenBand(List<ObjectPool?> pools, int screenMaxH)
     {
+        var result = new List<SceneObject>();
+        ScreenBand(pools, screenMaxH, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="ScreenBand(List{ObjectPool?}, int)"/>, into a list the caller keeps (emptied first).</summary>
+    public static void ScreenBand(List<ObjectPool?> pools, int screenMaxH, List<SceneObject> result)
+    {
+        result.Clear();
         var shooter = Shooter._instance;
         // Without an aiming in the scene its default radius stands in.
         float ballR = shooter != null ? shooter.BallR : Shooter.DefaultBallR;
-        var result = new List<SceneObject>();
         foreach (var pool in pools)
         {
             if (pool == null) continue;
@@ -54,6 +62,9 @@ internal static class PoolLookup
                 if (y - screenMaxH < ballR && y > 0f) result.Add(child);
             }
         }
-        return result;
     }
+
+    /// <summary>The smallest whole number not below the main camera's half-height; 0 without a main camera.</summary>
+    public static int ScreenMaxH(int orElse) =>
+        Engine.Graphics.Camera.main is { } cam ? (int)MathF.Ceiling(cam.orthographicSize) : orElse;
 }

@@ -10,6 +10,8 @@ public class PrimaryBubbleFxPool : Behaviour
     /// <summary>Camera half-height rounded up, recorded when the component first runs; 0 without a main camera.</summary>
     public static int m_screenMaxH;
 
+    protected override void Start() => m_screenMaxH = PoolLookup.ScreenMaxH(m_screenMaxH);
+
     /// <summary>The glow pool of the colour; null for a colour without one or a pool that is gone.</summary>
     public ObjectPool? GetPrimaryBubbleEffectPool(ColorBubbleType type)
     {

@@ -48,7 +48,7 @@ public static class BoardTemplates
         foreach (var t in Enum.GetValues<BoxBubbleType>()) pools.BoxBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, t.ToString()).AddComponent<BoxBubble>().Type = t));
         foreach (var t in Enum.GetValues<TransparentBubbleType>()) pools.TransparentBubblePools.Add(BubbleTemplate(holder, "Bubbles/" + t, o => Drawn(o, "Transparent").AddComponent<TransparentBubble>()._type = t));
         foreach (var colour in GemColours) pools.GemBubblePools.Add(BubbleTemplate(holder, "Bubbles/GemBubble" + colour, o => Seeable(Drawn(o, "GemBubble" + colour)).AddComponent<GemBubble>().Type = colour));
-        pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => Drawn(o, "EnergyBomb").AddComponent<SpecialBubble>());
+        pools.EnergyBubblePool = BubbleTemplate(holder, "Bubbles/EnergyBubble", o => FlyingBoosters.BuildEnergyBomb(Drawn(o, "EnergyBomb")));
         pools.RocketBubblePool = BubbleTemplate(holder, "Bubbles/RocketBubble", o => FlyingBoosters.BuildRocket(Drawn(o, "Rocket")));
         foreach (var t in Enum.GetValues<PurchasableBoosterBubbleType>())
             pools.AddPropPools.Add(BubbleTemplate(holder, "Bubbles/AddProp" + (int)t, o => BlockerTemplates.Props(Drawn(o, "AddProp" + (int)t), t)));
@@ -118,17 +118,28 @@ public static class BoardTemplates
     static void ColourBubble(SceneObject o, ColorBubbleType colour) =>
         Seeable(Drawn(o, ColourName(colour) + "Bubble")).AddComponent<ColorBubble>().Type = colour;
 
-    /// <summary>The colour bomb takes only the colour bubbles on screen, which each one's drawing tells.</summary>
+    /// <summary>
+    /// The colour bomb takes only the colour bubbles on screen, which each one's drawing tells; the
+    /// drawing also pops when its bubble bursts.
+    /// </summary>
     static SceneObject Seeable(SceneObject o)
     {
-        o.transform.GetChild(0).sceneObject.AddComponent<UpdateVisibility>();
+        var drawing = o.transform.GetChild(0).sceneObject;
+        drawing.AddComponent<UpdateVisibility>();
+        EffectLooks.Bursting(drawing, ColorBubble.BurstSeconds);
         return o;
     }
 
     static string ColourName(ColorBubbleType colour) => colour.ToString().Replace(", ", "", StringComparison.Ordinal);
 
+    /// <summary>How long a cover's burst plays: it is given back to its pool 0.1 s after it breaks.</summary>
+    const float CoverBurstSeconds = 0.1f;
+
     static void BuildCover(SceneObject o, CoverType type)
     {
+        // The cover object itself takes the burst; its pose reaches the drawings under it.
+        o.AddComponent<PoseToChildren>();
+        EffectLooks.Bursting(o, CoverBurstSeconds);
         switch (type)
         {
             case CoverType.Ice: o.AddComponent<IceCover>(); break;

@@ -118,6 +118,18 @@ public static class EffectLooks
         _ => ColorBubbleType.Yellow,
     };
 
+    /// <summary>
+    /// A drawing that bursts when its animator is told "Explode": it swells and fades, and stays
+    /// hidden until its object is shown again. A second trigger starts the burst over.
+    /// </summary>
+    public static Animator Bursting(SceneObject drawing, float seconds) =>
+        drawing.AddComponent<Animator>()
+            .AddState(AnimatorState.Still("Idle"))
+            .AddState(new AnimatorState(ColorBubble.ExplodeTrigger, seconds,
+                static t => new Pose(new Vector2(1f + 0.4f * t * (2f - t)), Vector2.Zero, 0f, 1f - t * t), Next: "Gone"))
+            .AddState(AnimatorState.Hidden("Gone"))
+            .AddTransition("*", ColorBubble.ExplodeTrigger, ColorBubble.ExplodeTrigger);
+
     /// <summary>A ring that swells from the spot and fades once each time the effect is shown.</summary>
     public static void Ring(SceneObject o, Color tint, float size = 0.9f, float seconds = 0.4f)
     {
@@ -239,10 +251,13 @@ public static class EffectLooks
         Sparks(o, Gold, count: 10, speed: 1.5f, size: 0.12f);
     }
 
-    /// <summary>The glow under the loaded bubble, in its colour.</summary>
+    /// <summary>
+    /// The glow under the loaded bubble, in its colour; wide enough to show round the loaded bubble
+    /// at the larger scale the launcher gives it when the camera is fitted to a wide board.
+    /// </summary>
     public static void LoadedGlow(SceneObject o, ColorBubbleType colour)
     {
-        var glow = Picture(o, "glow", "fx-glow", new Vector2(1.15f, 1.15f), Tint(colour).WithAlpha(0.7f), BoardTemplates.BubbleOrder - 1);
+        var glow = Picture(o, "glow", "fx-glow", new Vector2(1.4f, 1.4f), Tint(colour).WithAlpha(0.75f), BoardTemplates.BubbleOrder - 1);
         glow.sceneObject.AddComponent<Animator>().AddState(new AnimatorState("Breathe", 1.1f,
             static t => Pose.Identity with { scale = new Vector2(1f + 0.08f * MathF.Sin(t * MathF.Tau)), alpha = 0.8f + 0.2f * MathF.Sin(t * MathF.Tau) }, Loop: true));
     }

@@ -6,22 +6,17 @@ namespace Orbwright;
 public static class PurchasableTemplates
 {
     /// <summary>
-    /// The rainbow and the horizontal bomb are boosters of their own; the other two are board
-    /// boosters shot from the launcher: the circle bomb is the board's bomb, which blows up where it
-    /// lands and the six cells around, and the super aim is the lightning, which strikes the cells
-    /// above where it lands, so where it is aimed decides what it clears.
+    /// Every bar booster is a board booster shot from the launcher, so its resolved shot ends the
+    /// launcher's three-slot mode and the next booster can be used: the circle bomb is the board's
+    /// bomb, which blows up where it lands and the six cells around; the super aim is the
+    /// lightning, which strikes the cells above where it lands; the horizontal bomb clears the row
+    /// of the bubble it hits and the rainbow bursts the colour group of the bubble it touches.
     /// </summary>
-    public static Bubble Build(SceneObject o, PurchasableBoosterBubbleType type)
+    public static BoosterBubble Build(SceneObject o, PurchasableBoosterBubbleType type) => type switch
     {
-        if (type == PurchasableBoosterBubbleType.CircleBomb) return FlyingBoosters.AddTo(o, BoosterBubbleType.Bomb);
-        if (type == PurchasableBoosterBubbleType.SuperAim) return FlyingBoosters.AddTo(o, BoosterBubbleType.Lightning);
-        PurchasableBoosterBubble bubble = type switch
-        {
-            PurchasableBoosterBubbleType.RainbowBubble => o.AddComponent<RainbowBoosterBubble>(),
-            PurchasableBoosterBubbleType.HorizontalBomb => o.AddComponent<HorizontalBombBoosterBubble>(),
-            _ => o.AddComponent<PurchasableBoosterBubble>(),
-        };
-        bubble.Type = type;
-        return bubble;
-    }
+        PurchasableBoosterBubbleType.CircleBomb => FlyingBoosters.AddTo(o, BoosterBubbleType.Bomb),
+        PurchasableBoosterBubbleType.SuperAim => FlyingBoosters.AddTo(o, BoosterBubbleType.Lightning),
+        PurchasableBoosterBubbleType.HorizontalBomb => o.AddComponent<HorizontalBombPropBubble>(),
+        _ => o.AddComponent<RainbowPropBubble>(),
+    };
 }

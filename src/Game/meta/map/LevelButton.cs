@@ -38,7 +38,7 @@ public sealed class LevelButton : Behaviour
     protected override void OnDisable() => StopAllRoutines();
 
     /// <summary>The stored stars of a level: the best earned, 0 when never won.</summary>
-    public static int StoredStars(int level) => Prefs.GetInt("level_stars_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+    public static int StoredStars(int level) => LevelStars.Get(level);
 
     public static string GetGameUITextNum(string digits) => LevelScreen.GetGameUITextNum(digits);
 
@@ -60,7 +60,7 @@ public sealed class LevelButton : Behaviour
             int s = StoredStars(NumLevel);
             bool fresh = Prefs.GetInt(HaveNextLevelKey, 0) == 1 && next == NumLevel + 1;
             var earned = new List<SceneObject>(3);
-            if (s is >= 1 and <= 3)
+            if (s >= 1)
             {
                 var all = new[] { star1, star2, star3 };
                 for (int i = 0; i < s; i++)

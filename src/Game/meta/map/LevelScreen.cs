@@ -136,6 +136,8 @@ public sealed class LevelScreen : BaseScreen, IEventListener<ShowAwardEvent>
         if (screen == null) return;
         int typeNum = evt.typeNum;
         screen.OpenPopup<ShowAwardTips>(ShowAwardTips.Path, p => p.SetAnimatorType(typeNum));
+        // The coins are in the balance already; the counters count them up when they fly in after the chest.
+        BuyCoinsWidget.HoldOnAll(evt.glodNum);
         StartRoutine(ShowAward(evt.glodNum, typeNum));
     }
 

@@ -39,24 +39,30 @@ public static class LevelScreenScene
         var map = BuildMap(canvas, screen);
         screen.mapSystem = map;
 
-        map.buyItemBox = Panel(canvas, "buyItemBox");
-        map.buttonBox = Panel(canvas, "buttonBox");
-        map.rightBox = Panel(canvas, "rightBox");
+        map.buyItemBox = Panel(canvas.transform, "buyItemBox");
+        // Sliding out sideways, the columns would cross onto the bars of a wide window: each slides
+        // inside a layer that stays over the game's area, which the map clips them to while they are
+        // away (the top panel leaves by the window's edge).
+        map.buttonBox = Panel(Panel(canvas.transform, "buttonBoxClip"), "buttonBox");
+        map.rightBox = Panel(Panel(canvas.transform, "rightBoxClip"), "rightBox");
+        map.buttonBox.parent!.sceneObject.AddComponent<RectMask>().enabled = false;
+        map.rightBox.parent!.sceneObject.AddComponent<RectMask>().enabled = false;
         // Under the map title, which holds the top centre.
         Feature(FeatureCoins, map.buyItemBox, new Vector2(0.5f, 1f), new Vector2(0, -215));
         screen.m_spinUI = Feature(FeatureSpin, map.buttonBox, new Vector2(0f, 0.5f), new Vector2(110, 300));
         screen.FreeCoinsNode = Feature(FeatureFreeCoins, map.buttonBox, new Vector2(0f, 0.5f), new Vector2(110, 60));
         screen.passCarBtn = Feature(FeaturePass, map.rightBox, new Vector2(1f, 0.5f), new Vector2(-110, 300));
         screen.m_slotUI = Feature(FeatureSlot, map.rightBox, new Vector2(1f, 0.5f), new Vector2(-110, 60));
-        Feature(FeatureOffers, map.rightBox, new Vector2(1f, 0.5f), new Vector2(-110, -180));
+        var offers = Feature(FeatureOffers, map.rightBox, new Vector2(1f, 0.5f), new Vector2(-110, -180));
         screen.slotGuide = Feature(FeatureSlotGuide, canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         screen.passcardLab = screen.passCarBtn.GetComponentInChildren<Text>(includeInactive: true);
         map.mapButton = MapTitle(map.buyItemBox);
-        MapBadges.Build(map.buttonBox, map.rightBox, Globals.Instance?._GameConfiguration);
+        var vip = MapBadges.Build(map.buttonBox, map.rightBox, Globals.Instance?._GameConfiguration);
+        StackRightColumn(map.rightBox, screen, vip, offers.GetComponent<MainUIRight>());
 
         BuildPlayButton(canvas, screen);
         BuildAwardEffects(canvas, screen);
-        BuildTips(canvas);
+        TipsSystem.Build(canvas);
         SceneSound.Create();
         o.SetActive(true);
         return screen;
@@ -106,12 +112,27 @@ public static class LevelScreenScene
     }
 
     /// <summary>A full-screen layer that only holds widgets, so sliding it moves them all and it takes no taps itself.</summary>
-    static RectTransform Panel(Canvas canvas, string name)
+    static RectTransform Panel(Transform parent, string name)
     {
-        var p = Ui.Create(name, canvas.transform, Vector2.Zero);
+        var p = Ui.Create(name, parent, Vector2.Zero);
         p.Stretch();
         return p;
     }
+
+    /// <summary>The right-hand column, top down: the VIP badge, the pass, the slot machine and the two offers, each only while it shows.</summary>
+    static void StackRightColumn(Transform right, LevelScreen screen, VIPTips vip, MainUIRight? offers)
+    {
+        var column = right.sceneObject.AddComponent<SideColumn>();
+        column.top = RightColumnTop;
+        column.Add(vip.sceneObject, vip.m_root);
+        column.Add(screen.passCarBtn);
+        column.Add(screen.m_slotUI);
+        column.Add(offers?.m_NewcomerPackageGo);
+        column.Add(offers?.m_WeekendPackageGo);
+    }
+
+    /// <summary>Where the right-hand column starts, from the middle of the screen: level with the top of the left one.</summary>
+    const float RightColumnTop = 400f;
 
     /// <summary>A copy of the feature's template when one is registered, else an empty hidden place for it.</summary>
     static SceneObject Feature(string path, Transform parent, Vector2 anchor, Vector2 position)
@@ -194,19 +215,5 @@ public static class LevelScreenScene
         img.raycastTarget = false;
         img.sceneObject.SetActive(false);
         return img.sceneObject;
-    }
-
-    static void BuildTips(Canvas canvas)
-    {
-        var tip = Ui.Add<Image>("tipsGo", canvas.transform, new Vector2(820, 130));
-        // A tip answers a tap on a popup ("Gold not enough !"), so it draws above every popup layer.
-        var layer = tip.sceneObject.AddComponent<Canvas>();
-        layer.overrideSorting = true;
-        layer.sortingOrder = TipsSystem.CanvasOrder;
-        var label = MapUi.Bubble(tip, new Vector2(780, 110), 54);
-        tip.sceneObject.SetActive(false);
-        var tips = canvas.sceneObject.AddComponent<TipsSystem>();
-        tips.tipsGo = tip.sceneObject;
-        tips.label = label;
     }
 }

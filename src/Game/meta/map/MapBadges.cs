@@ -14,12 +14,13 @@ public static class MapBadges
 {
     static readonly Color Ink = new(0.1f, 0.15f, 0.35f);
 
-    public static void Build(Transform left, Transform right, GameConfiguration? config)
+    /// <summary>Builds both; the VIP badge is handed back for the right-hand column to place.</summary>
+    public static VIPTips Build(Transform left, Transform right, GameConfiguration? config)
     {
         // The map keeps the lives too, so the countdown runs and is credited while the player is here.
         new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>().GameConfig = config;
         Lives(left, config);
-        Vip(right);
+        return Vip(right);
     }
 
     static void Lives(Transform parent, GameConfiguration? config)
@@ -48,12 +49,13 @@ public static class MapBadges
         widget.buttonImage = button;
     }
 
-    static void Vip(Transform parent)
+    static VIPTips Vip(Transform parent)
     {
         var holder = Ui.Create("VIPTips", parent, new Vector2(190f, 190f), new Vector2(1f, 0.5f), new Vector2(-110f, 300f));
         var tips = holder.sceneObject.AddComponent<VIPTips>();
         var root = Ui.Create("Root", holder, new Vector2(190f, 190f));
-        var glow = Ui.Add<Image>("Glow", root, new Vector2(230f, 230f));
+        // No wider than the column's place: a wider glow reached past the game's area onto the bar of a wide window.
+        var glow = Ui.Add<Image>("Glow", root, new Vector2(210f, 210f));
         glow.sprite = "fx-glow";
         glow.color = new Color(1f, 0.85f, 0.3f, 0.7f);
         glow.raycastTarget = false;
@@ -75,5 +77,6 @@ public static class MapBadges
         tips.m_timeText = time;
         tips.m_btnOpen = badge.sceneObject.AddComponent<Button>();
         root.sceneObject.SetActive(false);
+        return tips;
     }
 }

@@ -18,6 +18,12 @@ public static class MapPath
 
     static readonly Vector2[] Buttons = Place();
 
+    /// <summary>A level's row of three stars, around its row's centre: the middle star stands a little higher.</summary>
+    public static readonly Vector2[] StarSpots = { new(-46, -6), new(0, 6), new(46, -6) };
+    /// <summary>How far a star row's centre lies from its button's, and the painted radii of a button and a star.</summary>
+    public const float StarRowDistance = 88f, ButtonRadius = 66f, StarRadius = 22f;
+    static readonly (Vector2 Offset, float Turn)[][] StarRows = { PlaceStars(false), PlaceStars(true) };
+
     /// <summary>The road's x (from the column's centre) at height y of a segment; mirrored segments negate it.</summary>
     public static float X(float y, bool mirrored = false)
     {
@@ -30,6 +36,57 @@ public static class MapPath
     {
         var p = Buttons[k];
         return mirrored ? new Vector2(-p.X, p.Y) : p;
+    }
+
+    /// <summary>
+    /// Where button k's row of stars goes from the button's centre, and how far it is turned (degrees,
+    /// counter-clockwise): above the button, or, where the road bends so tight that the next button
+    /// stands there, the nearest way round the button that is clear of every button and inside the column.
+    /// </summary>
+    public static (Vector2 Offset, float Turn) StarRow(int k, bool mirrored = false) => StarRows[mirrored ? 1 : 0][k];
+
+    static (Vector2, float)[] PlaceStars(bool mirrored)
+    {
+        // The segment's own buttons and the ends of the two segments beside it, which are mirrored.
+        var others = new List<Vector2>();
+        for (int k = 0; k < Buttons.Length; k++)
+        {
+            others.Add(Button(k, mirrored));
+            others.Add(Button(k, !mirrored) - new Vector2(0, SegmentHeight));
+            others.Add(Button(k, !mirrored) + new Vector2(0, SegmentHeight));
+        }
+        var rows = new (Vector2, float)[Buttons.Length];
+        for (int k = 0; k < Buttons.Length; k++)
+        {
+            var here = Button(k, mirrored);
+            rows[k] = (new Vector2(0, StarRowDistance), 0f);
+            // Up first, then ever further round either way.
+            for (int step = 0; step <= 12; step++)
+            {
+                float turn = (step + 1) / 2 * 15f * (step % 2 == 1 ? -1f : 1f);
+                if (StarsClear(here, turn, others)) { rows[k] = (Rotate(new Vector2(0, StarRowDistance), turn), turn); break; }
+            }
+        }
+        return rows;
+    }
+
+    static bool StarsClear(Vector2 button, float turn, List<Vector2> others)
+    {
+        var centre = button + Rotate(new Vector2(0, StarRowDistance), turn);
+        foreach (var spot in StarSpots)
+        {
+            var star = centre + Rotate(spot, turn);
+            if (MathF.Abs(star.X) > Width / 2f - StarRadius) return false;
+            foreach (var other in others)
+                if (other != button && Vector2.Distance(star, other) < ButtonRadius + StarRadius + 4f) return false;
+        }
+        return true;
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     static Vector2[] Place()

@@ -45,14 +45,13 @@ public static class MapScenery
         bg.raycastTarget = false;
         var btnRoot = Ui.Create("btnRoot", rt, Vector2.Zero);
         btnRoot.Stretch();
-        // The buttons' star rows lie over every button of the segment: where the road climbs
-        // steeply the next button would otherwise cover the stars of the one below it.
+        // The buttons' star rows lie over every button of the segment, each placed clear of the others.
         var starRoot = Ui.Create("starRoot", rt, Vector2.Zero);
         starRoot.Stretch();
         for (int k = first; k < MapSystem.m_loopItemCount; k++)
         {
             var p = MapPath.Button(k, mirrored);
-            BuildButton(btnRoot, starRoot, new Vector2(p.X, p.Y - MapPath.SegmentHeight / 2f));
+            BuildButton(btnRoot, starRoot, new Vector2(p.X, p.Y - MapPath.SegmentHeight / 2f), MapPath.StarRow(k, mirrored));
         }
         o.SetActive(false);
     }
@@ -63,8 +62,7 @@ public static class MapScenery
         var o = new SceneObject("root", new RectTransform());
         o.transform.SetParent(content, keepWorld: false);
         BuildSegment(o, "map-land-start", mirrored: true, first: MapSystem.m_loopItemCount - MapSystem.m_rootLevelCount);
-        var buttons = o.transform.Find("btnRoot")!;
-        for (int i = 0; i < buttons.childCount; i++) buttons.GetChild(i).sceneObject.GetComponent<LevelButton>()!.NumLevel = i + 1;
+        o.AddComponent<LevelMap>();
         o.SetActive(true);
         return (RectTransform)o.transform;
     }
@@ -83,7 +81,7 @@ public static class MapScenery
         return end;
     }
 
-    static void BuildButton(RectTransform parent, RectTransform starsParent, Vector2 position)
+    static void BuildButton(RectTransform parent, RectTransform starsParent, Vector2 position, (Vector2 Offset, float Turn) starRow)
     {
         var root = Ui.Create("LevelButton", parent, ButtonSize, anchoredPosition: position);
         var o = root.sceneObject;
@@ -101,10 +99,12 @@ public static class MapScenery
         number.fontSize = 54;
         number.raycastTarget = false;
 
-        var stars = Ui.Create("stars", starsParent, new Vector2(150, 60), anchoredPosition: position + new Vector2(0, 88));
-        var s1 = Star(stars, "star1", new Vector2(-46, -6), -18f);
-        var s2 = Star(stars, "star2", new Vector2(0, 6), 0f);
-        var s3 = Star(stars, "star3", new Vector2(46, -6), 18f);
+        var stars = Ui.Create("stars", starsParent, new Vector2(150, 60), anchoredPosition: position + starRow.Offset);
+        stars.rotationZ = starRow.Turn;
+        var spots = MapPath.StarSpots;
+        var s1 = Star(stars, "star1", spots[0], -18f);
+        var s2 = Star(stars, "star2", spots[1], 0f);
+        var s3 = Star(stars, "star3", spots[2], 18f);
 
         var tips = Ui.Add<Image>("tips", root, new Vector2(250, 90), anchoredPosition: new Vector2(0, 120));
         MapUi.Bubble(tips, new Vector2(230, 70), 40).text = "Locked";

@@ -208,6 +208,7 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
 
     protected override void Update()
     {
+        if (_clipping && _returning && AtHome(buttonBox) && AtHome(rightBox)) Clip(false);
         if (GameTime.time < _panelsBackAt) return;
         _panelsBackAt = float.PositiveInfinity;
         CanvasActive(true);
@@ -217,10 +218,31 @@ public sealed class MapSystem : Behaviour, IEventListener<EventClickLevelButton>
     /// <summary>Slides the top, left and right panels back home, or out past their edges.</summary>
     public void CanvasActive(bool active)
     {
+        _returning = active;
+        if (!active) Clip(true);
         Slide(buyItemBox, active ? Vector3.Zero : new Vector3(0f, PanelSlide, 0f));
         Slide(buttonBox, active ? Vector3.Zero : new Vector3(-PanelSlide, 0f, 0f));
         Slide(rightBox, active ? Vector3.Zero : new Vector3(PanelSlide, 0f, 0f));
     }
+
+    bool _clipping, _returning;
+
+    // The side columns are clipped to the game's area only while they are away from home: at rest
+    // their full-screen layers (the wheel's, the slot machine's) dim the bars of a wide window too.
+    void Clip(bool on)
+    {
+        _clipping = on;
+        Clip(buttonBox, on);
+        Clip(rightBox, on);
+    }
+
+    // The mask is on the layer the panel slides in, which stays put.
+    static void Clip(Transform? panel, bool on)
+    {
+        if (panel?.parent?.sceneObject.GetComponent<RectMask>() is { } mask) mask.enabled = on;
+    }
+
+    bool AtHome(Transform? panel) => panel is null || !_panelHome.TryGetValue(panel, out var home) || Vector3.DistanceSquared(panel.localPosition, home) < 1e-4f;
 
     void Slide(Transform? panel, Vector3 offset)
     {

@@ -70,6 +70,29 @@ public static class MapUi
         return Pressable(img.sceneObject, img.transform, onClick);
     }
 
+    /// <summary>A row of buttons centred together: when one of them hides, the others close up in the middle.</summary>
+    public static RectTransform ButtonRow(Transform parent, string name, Vector2 size, Vector2 at, float spacing = 40f)
+    {
+        var row = Ui.Create(name, parent, size, anchoredPosition: at);
+        var layout = row.sceneObject.AddComponent<LayoutGroup>();
+        layout.axis = LayoutGroup.Axis.Horizontal;
+        layout.centerMain = true;
+        layout.spacing = spacing;
+        return row;
+    }
+
+    /// <summary>Marks a button that plays an advertisement first: the video picture on its left, the label moved clear of it.</summary>
+    public static void AdMark(AnimatedButton button)
+    {
+        var rt = (RectTransform)button.transform;
+        Picture(rt, "AdMark", "ad-video", new Vector2(80, 80), new Vector2(-rt.size.X / 2f + 62f, 4f));
+        if (button.GetComponentInChildren<Text>() is { } label)
+        {
+            label.rectTransform.sizeDelta = new Vector2(rt.size.X - 150f, label.rectTransform.size.Y);
+            label.rectTransform.anchoredPosition += new Vector2(45f, 0f);
+        }
+    }
+
     /// <summary>The look of <see cref="LabelledButton"/> without the press: a state shown in the button's place.</summary>
     public static Image ButtonFace(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size, float fontSize = 52f)
     {

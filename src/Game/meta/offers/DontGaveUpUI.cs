@@ -10,6 +10,7 @@ public sealed class DontGaveUpUI : PurchaseOfferPopup
     protected override float Price => m_StoreDataItem.Price;
     protected override int CoinNum => m_StoreDataItem.CoinNum;
     protected override int CoinOldNum => m_StoreDataItem.CoinOldNum;
+    protected override IEnumerable<ItemModel>? Items => m_StoreDataItem.items;
 
     public override void OnClickClose()
     {

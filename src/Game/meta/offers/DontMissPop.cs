@@ -12,6 +12,8 @@ public class DontMissPop : Popup
     public IapButton? m_BuyIAPBtn;
     public Text? m_CoinText;
     public Text? m_GiveCoinText;
+    /// <summary>The price on the buy button, as the other real-money offers show it.</summary>
+    public Text? m_PriceText;
     public GiftBag m_StoreDataItem = new();
 
     protected override void Awake()
@@ -46,6 +48,7 @@ public class DontMissPop : Popup
         base.Start();
         if (m_CoinText != null) m_CoinText.text = GameplayConstants.buy_coin_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (m_GiveCoinText != null) m_GiveCoinText.text = GameplayConstants.give_coin_num.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_PriceText != null) m_PriceText.text = PurchaseSteps.PriceText(m_StoreDataItem.Price);
     }
 
     public void OnClickClose()

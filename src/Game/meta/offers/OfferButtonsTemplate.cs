@@ -6,7 +6,11 @@ using Engine.UI;
 
 namespace Orbwright;
 
-/// <summary>The map's right-hand column of offer buttons: the newcomer pack and the weekend sale with its countdown.</summary>
+/// <summary>
+/// The map's offer buttons: the newcomer pack (a gift) and the weekend sale (a chest) with its
+/// countdown. Each button is a place of its own, picture over label, which the map's right-hand
+/// column stacks with the other features' buttons.
+/// </summary>
 public static class OfferButtonsTemplate
 {
     static readonly Color Brown = new(0.35f, 0.22f, 0.12f);
@@ -15,21 +19,24 @@ public static class OfferButtonsTemplate
         FrameLoop.Current!.Templates.Register(LevelScreenScene.FeatureOffers, root =>
         {
             var rt = (RectTransform)root.transform;
-            rt.size = new Vector2(180, 420);
+            rt.size = new Vector2(180, 2 * Place.Y);
             var right = root.AddComponent<MainUIRight>();
-            (right.m_NewcomerPackageGo, right.m_NewcomerPackageBtn) = Icon(rt, "NewcomerPackage", "chest-closed", new Vector2(0, 110), "New");
-            (right.m_WeekendPackageGo, right.m_WeekendPackageBtn) = Icon(rt, "WeekendPackage", "chest-open", new Vector2(0, -110), "");
+            (right.m_NewcomerPackageGo, right.m_NewcomerPackageBtn) = Icon(rt, "NewcomerPackage", "gift-box", new Vector2(0, Place.Y / 2), "New");
+            (right.m_WeekendPackageGo, right.m_WeekendPackageBtn) = Icon(rt, "WeekendPackage", "chest-open", new Vector2(0, -Place.Y / 2), "");
             right.m_CountDownText = right.m_WeekendPackageGo.GetComponentInChildren<Text>();
         }, static () => new RectTransform());
 
+    /// <summary>An offer button's place: the picture and the label under it, as the other map buttons have.</summary>
+    static readonly Vector2 Place = new(180, 210);
+
     static (SceneObject, Button) Icon(RectTransform parent, string name, string sprite, Vector2 at, string label)
     {
-        var img = Ui.Add<Image>(name, parent, new Vector2(160, 160), anchoredPosition: at);
+        var place = Ui.Create(name, parent, Place, anchoredPosition: at);
+        var img = Ui.Add<Image>("Icon", place, new Vector2(160, 160), anchoredPosition: new Vector2(0, 25));
         img.sprite = sprite;
         img.preserveAspect = true;
         var button = img.sceneObject.AddComponent<Button>();
-        var text = MapUi.Label("Text", img.transform, new Vector2(220, 50), new Vector2(0, -90), label, 34, Brown);
-        text.raycastTarget = false;
-        return (img.sceneObject, button);
+        MapUi.Label("Text", place, new Vector2(220, 50), new Vector2(0, -78), label, 34, Brown);
+        return (place.sceneObject, button);
     }
 }

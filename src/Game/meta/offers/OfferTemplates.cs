@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -23,11 +24,16 @@ public static class OfferTemplates
         {
             var p = b.Popup;
             b.Title("Don't Miss");
-            b.Image("coin", new Vector2(0, 200), new Vector2(200, 200));
-            p.m_CoinText = b.Label("", new Vector2(-150, 20), 64, width: 300);
-            b.Label("+", new Vector2(0, 20), 64, width: 80);
-            p.m_GiveCoinText = b.Label("", new Vector2(150, 20), 64, new Color(0.9f, 0.45f, 0.05f), 300);
-            var buy = Plain(b.Panel, "Buy", "btn-green", "Buy", new Vector2(0, -260), new Vector2(460, 160));
+            b.Image("coin", new Vector2(0, 220), new Vector2(200, 200));
+            p.m_CoinText = b.Label("", new Vector2(-150, 50), 64, width: 300);
+            b.Label("+", new Vector2(0, 50), 64, width: 80);
+            p.m_GiveCoinText = b.Label("", new Vector2(150, 50), 64, new Color(0.9f, 0.45f, 0.05f), 300);
+            // What the two numbers are: the coins bought, and as many again for free.
+            b.Label(string.Format(CultureInfo.InvariantCulture, "Buy {0} coins and get {1} more free!", GameplayConstants.buy_coin_num, GameplayConstants.give_coin_num),
+                new Vector2(0, -90), 44);
+            var buy = Plain(b.Panel, "Buy", "btn-green", "", new Vector2(0, -280), new Vector2(460, 160));
+            p.m_PriceText = buy.GetComponentInChildren<Text>();
+            p.m_PriceText!.fontSize = 64;
             p.m_BuyIAPBtn = buy.sceneObject.AddComponent<IapButton>();
             p.m_ColseBtn = Plain(b.Panel, "Close", "btn-close", "", new Vector2(360, 410), new Vector2(130, 130));
         });
@@ -40,8 +46,7 @@ public static class OfferTemplates
             b.Image("coin", new Vector2(-150, 230), new Vector2(160, 160));
             p.m_CoinCountText = b.Label("", new Vector2(100, 250), 64, width: 320);
             p.m_CoinOldCountText = b.Label("", new Vector2(100, 160), 40, new Color(0.6f, 0.5f, 0.4f), 320);
-            var icons = new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
-            for (int i = 0; i < icons.Length; i++) b.Image(icons[i], new Vector2(-300 + i * 200, 10), new Vector2(120, 120));
+            Boosters(b.Panel, p, new Vector2(0, 10));
             var buy = Plain(b.Panel, "Buy", "btn-green", "", new Vector2(0, -280), new Vector2(460, 160));
             p.m_PriceText = buy.GetComponentInChildren<Text>();
             p.m_BuyIAPBtn = buy.sceneObject.AddComponent<IapButton>();
@@ -49,15 +54,29 @@ public static class OfferTemplates
         });
 
     static void Stimulate() =>
-        PopupBuilder<StimulatePromptPop>.Register(StimulatePath, new Vector2(880, 900), b =>
+        // "No, thanks" keeps a margin from the panel's bottom border as the other buttons do.
+        PopupBuilder<StimulatePromptPop>.Register(StimulatePath, new Vector2(880, 1000), b =>
         {
             var p = b.Popup;
             b.Title("Free Booster");
-            b.Image("RainbowBubble", new Vector2(0, 160), new Vector2(200, 200));
-            b.Label("Watch a video and play with a random booster!", new Vector2(0, -40), 48);
-            p.m_OkBtn = Plain(b.Panel, "Ok", "btn-green", "Watch", new Vector2(0, -230), new Vector2(460, 150));
-            p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -380), new Vector2(400, 110));
+            b.Image("RainbowBubble", new Vector2(0, 200), new Vector2(200, 200));
+            b.Label("Watch a video and play with a random booster!", new Vector2(0, 0), 48);
+            p.m_OkBtn = Plain(b.Panel, "Ok", "btn-green", "Watch", new Vector2(0, -210), new Vector2(460, 150));
+            p.m_ColseBtn = Plain(b.Panel, "NoThanks", "btn-blue", "No, thanks", new Vector2(0, -370), new Vector2(400, 110));
         });
+
+    static readonly string[] BoosterPictures = ["SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb"];
+
+    /// <summary>The four boosters in a row around <paramref name="at"/>, each with the count the offer gives beside it.</summary>
+    internal static void Boosters(RectTransform panel, PurchaseOfferPopup p, Vector2 at)
+    {
+        for (int i = 0; i < BoosterPictures.Length; i++)
+        {
+            var spot = at + new Vector2(-270 + i * 180, 0);
+            MapUi.Picture(panel, BoosterPictures[i], BoosterPictures[i], new Vector2(120, 120), spot);
+            p.m_ItemNumTexts[i] = MapUi.Label("Num", panel, new Vector2(110, 50), spot + new Vector2(42, -48), "", 38, new Color(0.35f, 0.22f, 0.12f));
+        }
+    }
 
     /// <summary>A sliced sprite button whose listeners the popup adds itself.</summary>
     internal static Button Plain(Transform parent, string name, string sprite, string label, Vector2 at, Vector2 size)

@@ -16,6 +16,7 @@ public abstract class PackagePopup : PurchaseOfferPopup
     protected override float Price => m_StoreDataItem.Price;
     protected override int CoinNum => m_StoreDataItem.CoinNum;
     protected override int CoinOldNum => m_StoreDataItem.CoinOldNum;
+    protected override IEnumerable<ItemModel>? Items => Globals.Instance?._AwardConfiguration?.GetAwardCfg(m_StoreDataItem.AwardId)?.item;
 
     public override void OnClickClose() => Close("Close");
 
@@ -23,6 +24,6 @@ public abstract class PackagePopup : PurchaseOfferPopup
     public virtual void GiveRewards()
     {
         PlayerModel.Instance.AddCoins(m_StoreDataItem.CoinNum);
-        PurchaseSteps.AddItems(Globals.Instance?._AwardConfiguration?.GetAwardCfg(m_StoreDataItem.AwardId)?.item);
+        PurchaseSteps.AddItems(Items);
     }
 }

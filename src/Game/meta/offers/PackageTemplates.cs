@@ -9,7 +9,6 @@ namespace Orbwright;
 public static class PackageTemplates
 {
     static readonly Color Faded = new(0.6f, 0.5f, 0.4f);
-    static readonly string[] Boosters = ["SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb"];
 
     public static void RegisterAll()
     {
@@ -27,7 +26,7 @@ public static class PackageTemplates
             glow.color = new Color(1f, 0.7f, 0.15f, 0.95f);
             glow.raycastTarget = false;
             p.Effect = glow.sceneObject;
-            Contents(b, p, "chest-closed");
+            Contents(b, p, "gift-box");
         });
 
     static void Weekend() =>
@@ -46,12 +45,8 @@ public static class PackageTemplates
         b.Image("coin", new Vector2(-190, 40), new Vector2(120, 120)).raycastTarget = false;
         p.m_CoinCountText = b.Label("", new Vector2(40, 60), 72, new Color(0.9f, 0.45f, 0.05f), 320);
         p.m_CoinOldCountText = b.Label("", new Vector2(40, -10), 40, Faded, 320);
-        var strike = Ui.Add<Image>("Strike", p.m_CoinOldCountText.transform, new Vector2(130, 5));
-        strike.sprite = "pixel";
-        strike.color = Faded;
-        strike.raycastTarget = false;
-        for (int i = 0; i < Boosters.Length; i++)
-            b.Image(Boosters[i], new Vector2(-270 + i * 180, -150), new Vector2(120, 120)).raycastTarget = false;
+        StrikeThrough.Add(p.m_CoinOldCountText, Faded, 5f);
+        OfferTemplates.Boosters(b.Panel, p, new Vector2(0, -150));
         var buy = OfferTemplates.Plain(b.Panel, "Buy", "btn-green", "", new Vector2(0, -380), new Vector2(460, 160));
         p.m_PriceText = buy.GetComponentInChildren<Text>();
         p.m_PriceText!.fontSize = 64;

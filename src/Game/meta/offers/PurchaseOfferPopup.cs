@@ -16,6 +16,8 @@ public abstract class PurchaseOfferPopup : Popup
     public Text? m_PriceText;
     public Text? m_CoinCountText;
     public Text? m_CoinOldCountText;
+    /// <summary>The count of each booster the offer gives, by booster kind (the settings key "num_boosters_" and the kind).</summary>
+    public readonly Text?[] m_ItemNumTexts = new Text?[4];
 
     /// <summary>Takes the offer's record from the configuration.</summary>
     protected abstract void TakeRecord(GameConfiguration cfg);
@@ -24,6 +26,8 @@ public abstract class PurchaseOfferPopup : Popup
     protected abstract float Price { get; }
     protected abstract int CoinNum { get; }
     protected abstract int CoinOldNum { get; }
+    /// <summary>The items the offer adds to their counts.</summary>
+    protected abstract IEnumerable<ItemModel>? Items { get; }
 
     protected override void Awake()
     {
@@ -44,7 +48,24 @@ public abstract class PurchaseOfferPopup : Popup
         if (m_PriceText != null) m_PriceText.text = PurchaseSteps.PriceText(Price);
         if (m_CoinCountText != null) m_CoinCountText.text = CoinNum.ToString(CultureInfo.InvariantCulture);
         if (m_CoinOldCountText != null) m_CoinOldCountText.text = CoinOldNum.ToString(CultureInfo.InvariantCulture);
+        ShowItemCounts();
     }
+
+    /// <summary>Each booster picture says how many the offer gives; a booster it does not give says nothing.</summary>
+    void ShowItemCounts()
+    {
+        var counts = new int[m_ItemNumTexts.Length];
+        foreach (var item in Items ?? [])
+            if (BoosterKind(item.ItemID) is int k && k < counts.Length) counts[k] += item.ItemNum;
+        for (int k = 0; k < m_ItemNumTexts.Length; k++)
+            if (m_ItemNumTexts[k] is { } label) label.text = counts[k] > 0 ? "x" + counts[k].ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    const string BoosterKey = "num_boosters_";
+
+    static int? BoosterKind(string? itemId) =>
+        itemId != null && itemId.StartsWith(BoosterKey, StringComparison.Ordinal)
+        && int.TryParse(itemId.AsSpan(BoosterKey.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : null;
 
     public abstract void OnClickClose();
 

@@ -25,20 +25,7 @@ public static class PurchaseSteps
     public static void TrackPurchase(StoreProduct product) =>
         TrackPurchase(product.LocalizedPrice.ToString(CultureInfo.InvariantCulture), product.Id);
 
-    /// <summary>
-    /// The attribution record of a purchase: currency, revenue, quantity, content type and product,
-    /// in that order. The currency is US dollars whatever the store's own, as the revenue is.
-    /// </summary>
-    static void TrackPurchase(string revenue, string productId)
-    {
-        var e = new AppsFlyerEventBase { eventName = "af_purchase" };
-        e.eventValues.Add("af_currency", "USD");
-        e.eventValues.Add("af_revenue", revenue);
-        e.eventValues.Add("af_quantity", "1");
-        e.eventValues.Add("af_content_type", "category_a");
-        e.eventValues.Add("af_content_id", productId);
-        e.Track();
-    }
+    static void TrackPurchase(string revenue, string productId) => AttributionEvents.Purchase(revenue, productId).Track();
 
     /// <summary>Adds each item's count to its settings integer; there is no cap.</summary>
     public static void AddItems(IEnumerable<ItemModel>? items)

@@ -11,7 +11,7 @@ namespace Orbwright;
 /// and one for VIP players, claimable from reaching the milestone until midnight. Closing flies the
 /// last claim's coins into the map's counter and refreshes the pass button's badge.
 /// </summary>
-public sealed class Pass_cardPopup : Popup
+public sealed class Pass_cardPopup : Popup, IEventListener<RefreshVipState>
 {
     public const string Path = "Popups/Pass_cardPopup", CloseAnimation = "DX_Pass_cardPopup_Close";
     /// <summary>Room kept free under the last row, so it scrolls clear of the banner.</summary>
@@ -52,6 +52,19 @@ public sealed class Pass_cardPopup : Popup
     }
 
     static int At(List<int> list, int i) => i < list.Count ? list[i] : 0;
+
+    protected override void OnEnable() => EventManager.RegisterListener(this);
+    protected override void OnDisable() => EventManager.UnregisterListener(this);
+
+    /// <summary>A plan bought from the pass's own VIP button unlocks its VIP column at once; the rows' effects are not replayed.</summary>
+    public void HandleEvent(RefreshVipState evt)
+    {
+        foreach (var row in _rows)
+        {
+            row.isClaimBoo = true;
+            row.initView();
+        }
+    }
 
     // The rows are stacked by the layout box; the scroll view needs their whole height.
     static void FitContent(Transform parent)

@@ -38,7 +38,8 @@ public sealed class FreeCoinPopup : Popup
         base.Start();
         coinList = Awards.CoinList ?? new();
         freeCoinData = StowageTool.GetCurrentDayData();
-        if (tips != null) tips.text = string.Format(CultureInfo.InvariantCulture, "{0} times every day,you can get 100 coins and random bonus!", coinList.Count);
+        // The coins are the day's whole list, so the line says what the watches pay.
+        if (tips != null) tips.text = string.Format(CultureInfo.InvariantCulture, "{0} times every day,you can get {1} coins and random bonus!", coinList.Count, coinList.Sum());
         UpateUi();
     }
 

@@ -72,7 +72,7 @@ public static class MetaFeatureTemplates
         canvas.overrideSorting = true;
         canvas.sortingOrder = order;
         var dim = MapUi.Picture(layer, "Dim", "pixel", Vector2.Zero);
-        dim.rectTransform.Stretch(-BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed, -BaseScreen.DimBleed);
+        dim.rectTransform.Stretch();
         dim.preserveAspect = false;
         dim.color = new Color(0f, 0f, 0f, BaseScreen.DimAlpha);
         dim.raycastTarget = true;
@@ -102,10 +102,15 @@ public static class MetaFeatureTemplates
 
         var wheel = MapUi.Picture(content, "Wheel", "spin-wheel", new Vector2(820, 820), new Vector2(0, 80));
         // Row i's prize sits in the sector centred 45 * (i + 1) degrees counter-clockwise from the needle at rest.
+        // Its amount lies towards the rim, clear of the needle at rest, written from the award table when the wheel starts.
         for (int i = 0; i < 8; i++)
         {
             float a = (45f * (i + 1) + 90f) * MathF.PI / 180f;
-            MapUi.Picture(wheel.transform, "Sector" + i, SectorSprites[i], new Vector2(110, 110), new Vector2(MathF.Cos(a) * 270, MathF.Sin(a) * 270));
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            MapUi.Picture(wheel.transform, "Sector" + i, SectorSprites[i], new Vector2(110, 110), dir * 235);
+            var amount = MapUi.Label("Amount" + i, wheel.transform, new Vector2(130, 56), dir * 335, "", 42, new Color(0.3f, 0.12f, 0.02f));
+            amount.bestFit = true;
+            spin.m_sectorTexts.Add(amount);
         }
         var light = MapUi.Picture(content, "Light", "fx-glow", new Vector2(900, 900), new Vector2(0, 80));
         light.color = new Color(1f, 0.9f, 0.4f, 0.35f);
@@ -153,6 +158,12 @@ public static class MetaFeatureTemplates
     {
         var award = Layer(rt, "AwardPanel", SpinUI.PanelLayer + 1, out var content);
         spin.m_awardPanel = award.sceneObject;
+        // In the wheel's title's place.
+        var ribbon = Ui.Add<Image>("Ribbon", content, new Vector2(760, 170), anchoredPosition: new Vector2(0, 660));
+        ribbon.sprite = "header-ribbon";
+        ribbon.type = ImageType.Sliced;
+        ribbon.raycastTarget = false;
+        MapUi.Label("Title", ribbon.transform, new Vector2(640, 120), new Vector2(0, 10), "You Won!", 68, new Color(0.45f, 0.1f, 0.05f));
         var go = Ui.Create("Award", content, new Vector2(600, 600), anchoredPosition: new Vector2(0, 150));
         spin.m_awardGo = go.sceneObject;
         MapUi.Picture(go, "Glow", "fx-glow", new Vector2(600, 600)).color = new Color(1f, 0.85f, 0.3f, 0.7f);
@@ -163,8 +174,11 @@ public static class MetaFeatureTemplates
         spin.m_awardIcon = MapUi.Picture(go, "Icon", "coin", new Vector2(80, 80), new Vector2(-70, -170));
         spin.m_countText = MapUi.Label("Count", go, new Vector2(200, 90), new Vector2(50, -170), "", 64, Brown);
         spin.m_countText.color = Color.white;
-        spin.m_claimBtn = MapUi.LabelledButton(content, "Claim", "btn-green", "Claim", new Vector2(-220, -330), new Vector2(400, 150), () => { });
-        spin.m_wathcBtn = MapUi.LabelledButton(content, "Double", "btn-blue", "x2", new Vector2(220, -330), new Vector2(400, 150), () => { });
+        var buttons = MapUi.ButtonRow(content, "Buttons", new Vector2(880, 160), new Vector2(0, -330));
+        // Placed where the row lays them out; alone, the claim moves to the middle.
+        spin.m_claimBtn = MapUi.LabelledButton(buttons, "Claim", "btn-green", "Claim", new Vector2(-220, 0), new Vector2(400, 150), () => { });
+        spin.m_wathcBtn = MapUi.LabelledButton(buttons, "Double", "btn-blue", "x2", new Vector2(220, 0), new Vector2(400, 150), () => { });
+        MapUi.AdMark(spin.m_wathcBtn);
         // A ring about the prize; the award view starts with it hidden.
         var ring = MapUi.Picture(go, "scaleIcon", "fx-glow", new Vector2(360, 360), new Vector2(0, 30));
         spin.scaleIcon = ring.sceneObject;
@@ -206,24 +220,30 @@ public static class MetaFeatureTemplates
             p.progressText = b.Label("", new Vector2(0, -200), 46);
             b.Button("btn-green", "Watch", new Vector2(0, -420), x => x.OnWatchBtn(), new Vector2(480, 160));
 
-            var chest = Ui.Create("PropPanel", b.Panel, new Vector2(940, 1240));
-            var bg = MapUi.Picture(chest, "Dim", "popup-bg", new Vector2(940, 1240));
-            bg.raycastTarget = true;
+            // The chest takes the place of everything under the counter, on a card of its own that
+            // takes the taps meant for what it covers.
+            var chest = Ui.Add<Image>("PropPanel", b.Panel, new Vector2(860, 900), anchoredPosition: new Vector2(0, -140));
+            chest.sprite = "popup-bg";
+            chest.type = ImageType.Sliced;
+            chest.color = new Color(1f, 0.95f, 0.82f);
             p.PropPanel = chest.sceneObject;
-            var boxBg = MapUi.Picture(chest, "BoxBg", "fx-glow", new Vector2(700, 700), new Vector2(0, 150));
+            var card = chest.rectTransform;
+            var boxBg = MapUi.Picture(card, "BoxBg", "fx-glow", new Vector2(600, 600), new Vector2(0, 150));
             p.boxBg = boxBg.sceneObject;
-            p.boxIdle = MapUi.Picture(chest, "BoxIdle", "chest-closed", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
-            p.boxOpen = MapUi.Picture(chest, "BoxOpen", "chest-open", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
-            p.iconSprite = MapUi.Picture(chest, "Item", "SuperAim", new Vector2(160, 160), new Vector2(0, 200));
-            p.propText = MapUi.Label("Count", chest, new Vector2(200, 80), new Vector2(110, 110), "", 56, Brown);
-            var buttons = Ui.Create("Buttons", chest, new Vector2(900, 200), anchoredPosition: new Vector2(0, -380));
+            p.boxIdle = MapUi.Picture(card, "BoxIdle", "chest-closed", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.boxOpen = MapUi.Picture(card, "BoxOpen", "chest-open", new Vector2(300, 300), new Vector2(0, 150)).sceneObject;
+            p.iconSprite = MapUi.Picture(card, "Item", "SuperAim", new Vector2(160, 160), new Vector2(0, 200));
+            p.propText = MapUi.Label("Count", card, new Vector2(200, 80), new Vector2(110, 110), "", 56, Brown);
+            var buttons = MapUi.ButtonRow(card, "Buttons", new Vector2(840, 160), new Vector2(0, -290));
             p.brnRoot = buttons.sceneObject;
-            MapUi.LabelledButton(buttons, "Claim", "btn-green", "Claim", new Vector2(-220, 0), new Vector2(400, 150), () => p.OnClaimBtn());
-            var dbl = MapUi.LabelledButton(buttons, "Double", "btn-blue", "x2", new Vector2(220, 0), new Vector2(400, 150), () => p.OnDoubleBtnClick());
+            // Placed where the row lays them out; alone, the claim moves to the middle.
+            MapUi.LabelledButton(buttons, "Claim", "btn-green", "Claim", new Vector2(-200, 0), new Vector2(360, 150), () => p.OnClaimBtn());
+            var dbl = MapUi.LabelledButton(buttons, "Double", "btn-blue", "x2", new Vector2(200, 0), new Vector2(360, 150), () => p.OnDoubleBtnClick());
+            MapUi.AdMark(dbl);
             p.DoubleBtn = dbl.sceneObject;
             foreach (var id in new[] { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" })
             {
-                var icon = MapUi.Picture(chest, id, id, new Vector2(10, 10));
+                var icon = MapUi.Picture(card, id, id, new Vector2(10, 10));
                 icon.sceneObject.SetActive(false);
                 p.iconList.Add(icon.sceneObject);
             }

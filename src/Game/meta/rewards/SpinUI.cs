@@ -53,8 +53,24 @@ public sealed class SpinUI : Behaviour
     public SceneObject? m_awardEndEffect, awardEndEffectItem, awardEndEffectFall, scaleIcon;
     public Image? m_endEffectImage;
     public Animator? levelBtnAnim;
+    /// <summary>The amount on each sector of the wheel, in sector order, written from the award table.</summary>
+    public List<Text> m_sectorTexts = new();
 
-    protected override void Start() => SizePanels();
+    protected override void Start()
+    {
+        SizePanels();
+        LabelSectors();
+    }
+
+    /// <summary>Each sector says what it pays: coins by their number, boosters by their count.</summary>
+    void LabelSectors()
+    {
+        for (int i = 0; i < m_sectorTexts.Count; i++)
+        {
+            var row = i < m_spineAward.list.Count ? m_spineAward.list[i] : null;
+            m_sectorTexts[i].text = row == null ? "" : (row.name == "coin" ? "" : "x") + row.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>
     /// Makes the two panels full-screen: the size of the canvas the wheel's icon is drawn on, laid
@@ -90,7 +106,9 @@ public sealed class SpinUI : Behaviour
     /// <summary>Takes a loaded award table; anything else leaves the table the scene set.</summary>
     public void OnLoadFinish(object? asset)
     {
-        if (asset is SpinAward table) m_spineAward = table;
+        if (asset is not SpinAward table) return;
+        m_spineAward = table;
+        LabelSectors();
     }
 
     protected override void OnEnable()

@@ -28,11 +28,10 @@ public class BuyCoinsPopup : Popup
     public List<IapItem> starterAwardList = new();
     public int isStarter;
     public PurchasableItem? currentPurchasableItem;
+    /// <summary>The starter pack's store purchase button, set to the configuration's starter product when the shop opens.</summary>
+    public IapButton? m_spIAPBtn;
     public BuyCoinsWidget? buyCoinsWidget;
     bool _subscribed;
-
-    /// <summary>The starter pack's product id, from the configuration.</summary>
-    public string StarterProductId => starterAward?.StoreId ?? "";
 
     protected override void Start()
     {
@@ -71,6 +70,11 @@ public class BuyCoinsPopup : Popup
         isStarter = Prefs.GetInt("isStarter", 0);
         ScrollView?.SetActive(true);
         starterBox?.SetActive(isStarter <= 0);
+        if (m_spIAPBtn != null)
+        {
+            m_spIAPBtn.productId = starterAward.StoreId;
+            m_spIAPBtn.onPurchaseComplete += BuyStarTerPack;
+        }
     }
 
     void Bind(Transform? container, List<IapItem> rows)
@@ -122,8 +126,8 @@ public class BuyCoinsPopup : Popup
     /// <summary>The starter pack's buy button; not again while the store is answering.</summary>
     public void OnStarterButton()
     {
-        if (StoreService.IsPending(StarterProductId) || !PurchaseCheck()) return;
-        StoreStandIn.Instance.Purchase(StarterProductId, BuyStarTerPack, null, () => !IsDestroyed);
+        if (m_spIAPBtn == null || StoreService.IsPending(m_spIAPBtn.productId) || !PurchaseCheck()) return;
+        m_spIAPBtn.Buy();
     }
 
     /// <summary>
@@ -151,7 +155,7 @@ public class BuyCoinsPopup : Popup
 
     public void BuyStarTerPack(StoreProduct product)
     {
-        if (product.Id != StarterProductId || StarterProductId == "" || starterAward == null) return;
+        if (m_spIAPBtn == null || !m_spIAPBtn.IsMine(product) || starterAward == null) return;
         foreach (var e in starterAwardList)
         {
             if (!double.TryParse(e.param1, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) continue;
@@ -167,6 +171,7 @@ public class BuyCoinsPopup : Popup
             string key = "num_boosters_" + i.ToString(CultureInfo.InvariantCulture);
             Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
         }
+        PurchasableItem.BoostersChanged();
         PurchaseSteps.TrackPurchase(product);
         OnCloseButtonPressed();
     }

@@ -10,7 +10,10 @@ namespace Orbwright;
 
 /// <summary>
 /// The coin counter: shows the balance, opens the shop, and flies newly granted coins into itself,
-/// counting the display up as each one lands so it ends exactly at the balance.
+/// counting the display up as each one lands so it ends exactly at the balance. Coins already in the
+/// balance but still to fly in are not shown: those in flight, and those held back for a fly to come
+/// (<see cref="Hold"/>), so the count only ever goes up to the balance. A fly waits while an
+/// advertisement covers the window, so the player sees the coins land.
 /// </summary>
 public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEvent>
 {
@@ -18,8 +21,8 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     public Text? numCoinsText;
     public SceneObject? coinItem;
     public SceneObject? coinIcon;
-    /// <summary>Where the flying coins are put (the widget's canvas); the widget itself when empty.</summary>
-    public Transform? flyLayer;
+    /// <summary>The take-off flash, the flying coin and the landing flash: each fly reuses what the last one gave back.</summary>
+    public ObjectPool? Coin_Start_ParticlesPool, Coin_Move_ParticlesPool, Gold_coin_Fall_pool;
     public int CoinParticlesNum;
     public float CoinIntervalloTime = 0.2f;
     public float CoinFlyMovieTime = 0.6f;
@@ -29,29 +32,65 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     public float CoinItemScaleTime = 0.2f;
     public int targetCoin;
     public int coinNum;
-    int _landingsLeft, _remainder;
-    bool _subscribed;
+    bool _subscribed, _launching;
+    // Coins of the balance not shown yet (held back or in flight), and of those the ones held back.
+    int _unshown, _held;
+    readonly Queue<(int Amount, Action? End)> _flies = new();
+    static readonly List<BuyCoinsWidget> Live = new();
 
     protected override void Start()
     {
-        targetCoin = PlayerModel.Instance.GetCoins();
-        Show(targetCoin);
+        Refresh();
         PlayerModel.Instance.Subscribe(OnCoinsChanged);
         _subscribed = true;
     }
 
-    protected override void OnEnable() => EventManager.RegisterListener(this);
-    protected override void OnDisable() => EventManager.UnregisterListener(this);
+    protected override void OnEnable()
+    {
+        EventManager.RegisterListener(this);
+        Live.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.UnregisterListener(this);
+        Live.Remove(this);
+        // Its flies stop with it, so nothing it held back would ever come in: it shows the balance again.
+        _unshown = _held = 0;
+        _flies.Clear();
+        _launching = false;
+        if (_subscribed) Refresh();
+    }
 
     protected override void OnDestroy()
     {
         if (_subscribed) PlayerModel.Instance.Unsubscribe(OnCoinsChanged);
     }
 
-    void OnCoinsChanged(int balance)
+    void OnCoinsChanged(int balance) => Refresh();
+
+    void Refresh()
     {
-        targetCoin = balance;
-        Show(balance);
+        targetCoin = PlayerModel.Instance.GetCoins() - _unshown;
+        Show(targetCoin);
+    }
+
+    /// <summary>
+    /// Coins already added to the balance that will fly in later (a purchase's award chest plays
+    /// first): the counter keeps showing the balance without them until their fly counts them up.
+    /// </summary>
+    public void Hold(int amount)
+    {
+        if (amount <= 0) return;
+        _held += amount;
+        _unshown += amount;
+        Refresh();
+    }
+
+    /// <summary><see cref="Hold"/> on every counter now shown: all of them hear the fly that is to come.</summary>
+    public static void HoldOnAll(int amount)
+    {
+        foreach (var w in Live) w.Hold(amount);
     }
 
     void Show(int n)
@@ -79,22 +118,39 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
     /// <summary>Coins to fly for an amount: 5 up to 100, 10 up to 10000, else 15; none for nothing.</summary>
     public static int GetCoinNum(int num) => num <= 0 ? 0 : num <= 100 ? 5 : num <= 10000 ? 10 : 15;
 
-    /// <summary>Flies <paramref name="amount"/> coins in; the caller has already added them to the balance.</summary>
+    /// <summary>
+    /// Flies <paramref name="amount"/> coins in; the caller has already added them to the balance
+    /// (coins held back for it are taken from the hold). <see cref="FlyEndAction"/> belongs to this
+    /// fly. While an advertisement covers the window, or another fly is taking off, it waits its turn.
+    /// </summary>
     public void AddCoinEffectCall(int amount)
     {
         if (amount <= 0) return;
-        int n = GetCoinNum(amount);
-        CoinParticlesNum = n;
-        targetCoin -= amount;
-        coinNum = amount / n;
-        _landingsLeft = n;
-        _remainder = amount - n * coinNum;
-        Show(targetCoin);
-        StartRoutine(LaunchCoins());
+        int fromHold = Math.Min(_held, amount);
+        _held -= fromHold;
+        _unshown += amount - fromHold;
+        Refresh();
+        _flies.Enqueue((amount, FlyEndAction));
+        FlyEndAction = null;
+        TryLaunch();
     }
 
-    IEnumerator LaunchCoins()
+    protected override void Update() => TryLaunch();
+
+    void TryLaunch()
     {
+        if (_launching || _flies.Count == 0 || AdsSystem.IsAdCoveringWindow || !isActiveAndEnabled) return;
+        var (amount, end) = _flies.Dequeue();
+        _launching = true;
+        StartRoutine(LaunchCoins(amount, end));
+    }
+
+    IEnumerator LaunchCoins(int amount, Action? onLastTakeOff)
+    {
+        int n = GetCoinNum(amount);
+        CoinParticlesNum = n;
+        coinNum = amount / n;
+        int each = coinNum, last = amount - (n - 1) * each;
         var end = coinIcon != null ? coinIcon.transform.position : transform.position;
         // The world origin, where the camera of a map or level looks: the middle of the game's area,
         // which in a wide window is not the window's corner.
@@ -102,37 +158,40 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
         while (true)
         {
             CoinParticlesNum--;
-            var puff = Spawn("fx-glow", start, 90);
+            var puff = Take(Coin_Start_ParticlesPool, start);
             yield return new WaitSeconds(CoinIntervalloTime);
-            if (puff != null) Destroy(puff);
-            FlyOne(start, end);
+            Coin_Start_ParticlesPool?.ReturnObject(puff);
+            // The last coin to land brings the remainder, so the count ends exactly at the balance.
+            FlyOne(start, end, CoinParticlesNum > 0 ? each : last);
             if (CoinParticlesNum > 0) continue;
-            var done = FlyEndAction;
-            FlyEndAction = null;
-            done?.Invoke();
+            _launching = false;
+            onLastTakeOff?.Invoke();
             yield break;
         }
     }
 
-    void FlyOne(Vector3 start, Vector3 end)
+    void FlyOne(Vector3 start, Vector3 end, int add)
     {
         SoundPlayer.PlaySoundFx("25");
-        var coin = Spawn("coin", start, 84);
-        if (coin == null) { Land(); return; }
+        var coin = Take(Coin_Move_ParticlesPool, start);
+        if (coin == null) { Land(add); return; }
         var t = coin.transform;
         Tween.Sequence()
             .Append(t.MoveTo(end, CoinFlyMovieTime).SetEase(Ease.Linear))
             .Join(t.ScaleTo(CoinFlyScaleNum, CoinFlyMovieTime).SetEase(Ease.Linear))
-            .AppendCallback(() => { Destroy(coin); Land(); })
+            .AppendCallback(() =>
+            {
+                t.localScale = Vector3.One;
+                Coin_Move_ParticlesPool!.ReturnObject(coin);
+                Land(add);
+            })
             .SetLink(sceneObject);
     }
 
-    void Land()
+    void Land(int add)
     {
-        var glow = Spawn("fx-glow", coinIcon != null ? coinIcon.transform.position : transform.position, 140);
-        if (glow != null) CallLater(CoinOverMovieTime, () => Destroy(glow));
-        _landingsLeft--;
-        int add = coinNum + (_landingsLeft == 0 ? _remainder : 0);
+        var glow = Take(Gold_coin_Fall_pool, coinIcon != null ? coinIcon.transform.position : transform.position);
+        if (glow != null) CallLater(CoinOverMovieTime, () => Gold_coin_Fall_pool!.ReturnObject(glow));
         if (coinItem == null) { Count(add); return; }
         var item = coinItem.transform;
         item.localScale = Vector3.One;
@@ -147,17 +206,16 @@ public sealed class BuyCoinsWidget : Behaviour, IEventListener<CoinParticlesEven
 
     void Count(int add)
     {
-        targetCoin += add;
-        Show(targetCoin);
+        _unshown = Math.Max(0, _unshown - add);
+        Refresh();
     }
 
-    SceneObject? Spawn(string sprite, Vector3 at, float size)
+    static SceneObject? Take(ObjectPool? pool, Vector3 at)
     {
-        var parent = flyLayer ?? transform;
-        var img = Ui.Add<Image>("Fly", parent, new Vector2(size, size));
-        img.sprite = sprite;
-        img.raycastTarget = false;
-        img.transform.position = at;
-        return img.sceneObject;
+        var o = pool?.GetObject();
+        if (o == null) return null;
+        o.transform.position = at;
+        o.transform.localScale = Vector3.One;
+        return o;
     }
 }

@@ -14,7 +14,12 @@ public sealed class FlyCoinEffect : Behaviour
     /// <summary>The scene's coin counter (the spelling is the scenes' own).</summary>
     public BuyCoinsWidget? buyuyCoinsWidget;
 
-    protected override void Start() => StartRoutine(FlyLater());
+    protected override void Start()
+    {
+        // The counter shows the balance without them until they fly in.
+        buyuyCoinsWidget?.Hold(SccessiveVctoryManager.GetInstanse().BuySpecialCoinNum);
+        StartRoutine(FlyLater());
+    }
 
     IEnumerator FlyLater()
     {

@@ -18,26 +18,68 @@ public sealed class PurchasableItem : Behaviour
     public Text? numCoinsText, priceText, priceText2, oldPrice;
     public Image? coinsImage;
     public ParticleEmitter? coinsParticles;
+    /// <summary>The row's store purchase button; it sells the row's product, and nothing on a coin-priced row.</summary>
+    public IapButton? buyIAPBtn;
     public IapItem? cachedItem;
+    /// <summary>The "free" tag over the icon of a time booster, the tag its booster button shows while the time runs.</summary>
+    public SceneObject? freeTag;
+    /// <summary>The marks of the row's record: its discount, and "Most popular" or "Best value".</summary>
+    public SceneObject? discountBadge, popularBadge, bestValueBadge;
 
-    /// <summary>The product id of the row's store button: the row's <see cref="IapItem.StoreId"/> from the configuration.</summary>
-    public string ProductId => cachedItem?.StoreId ?? "";
+    protected override void Awake()
+    {
+        if (buyIAPBtn == null) return;
+        buyIAPBtn.onPurchaseComplete += onComplete;
+        buyIAPBtn.onPurchaseFailed += onFailed;
+    }
 
     public void Fill(IapItem item)
     {
         cachedItem = item;
-        if (numCoinsText != null) numCoinsText.text = item.NumCoins.ToString(CultureInfo.InvariantCulture);
-        coinsImage?.SetNativeSize();
         bool coinPriced = StoreCatalogue.IsCoinPriced(item.StoreId);
-        string price = coinPriced ? item._castGold.ToString(CultureInfo.InvariantCulture) : "$" + item.param1;
+        if (buyIAPBtn != null) buyIAPBtn.productId = coinPriced ? "" : item.StoreId;
+        bool timeBooster = IsTimeBooster(item.StoreId);
+        if (numCoinsText != null)
+            numCoinsText.text = timeBooster ? InGameBoosterButton.FormatRemaining(item.NumCoins) : item.NumCoins.ToString(CultureInfo.InvariantCulture);
+        freeTag?.SetActive(timeBooster);
+        // A booster row shows its booster, a coin pack the coin of the row's template.
+        if (coinsImage != null)
+        {
+            if (item._iconSprite.Length > 0) coinsImage.sprite = item._iconSprite;
+            coinsImage.SetNativeSize();
+            // A large picture (the bundle's chest) shrinks into the icon's place beside the count.
+            float over = Math.Max(coinsImage.rectTransform.size.X, coinsImage.rectTransform.size.Y) / MaxIconSize;
+            if (over > 1f) coinsImage.rectTransform.size /= over;
+        }
+        string price = coinPriced ? "<sprite name=coin>" + item._castGold.ToString(CultureInfo.InvariantCulture) : "$" + item.param1;
         if (priceText != null) priceText.text = price;
         if (priceText2 != null) priceText2.text = price;
-        if (oldPrice != null) oldPrice.text = item.param2;
+        // A bundle's second field holds its counts, not a former price.
+        if (oldPrice != null) oldPrice.text = coinPriced ? "" : item.param2;
+        ShowBadges(item);
     }
 
+    void ShowBadges(IapItem item)
+    {
+        if (discountBadge != null)
+        {
+            discountBadge.SetActive(item.Discount > 0);
+            if (discountBadge.GetComponentInChildren<Text>() is { } t) t.text = string.Format(CultureInfo.InvariantCulture, "-{0} %", item.Discount);
+        }
+        popularBadge?.SetActive(item.MostPopular);
+        // One ribbon a row: a row marked both ways says it is the most popular.
+        bestValueBadge?.SetActive(item.BestValue && !item.MostPopular);
+    }
+
+    const float MaxIconSize = 120f;
+
+    /// <summary>A row of free use of a booster for a time, bought with coins.</summary>
+    static bool IsTimeBooster(string storeId) =>
+        !storeId.Contains("prop", StringComparison.Ordinal) && storeId.Contains("Innocent", StringComparison.Ordinal);
+
     /// <summary>
-    /// The row's button: coin-priced rows buy at once; real-money rows go through the store once the
-    /// shop's network and account check lets them, and not again while the store is answering.
+    /// The row's button: coin-priced rows buy at once; real-money rows go through the store button
+    /// once the shop's network and account check lets them, and not again while the store is answering.
     /// </summary>
     public void OnRowButton()
     {
@@ -47,9 +89,9 @@ public sealed class PurchasableItem : Behaviour
             OnPurchaseButtonPressed();
             return;
         }
-        if (StoreService.IsPending(ProductId)) return;
+        if (buyIAPBtn == null || StoreService.IsPending(buyIAPBtn.productId)) return;
         if (BuyCoinsPopup != null && !BuyCoinsPopup.PurchaseCheck()) return;
-        StoreStandIn.Instance.Purchase(ProductId, onComplete, onFailed, () => !IsDestroyed);
+        buyIAPBtn.Buy();
     }
 
     public void OnPurchaseButtonPressed()
@@ -100,7 +142,14 @@ public sealed class PurchasableItem : Behaviour
         }
         Prefs.SetInt(key, Math.Min(have + count, PropStore.Max));
         PlayerModel.Instance.SpendCoins(price);
+        BoostersChanged();
     }
+
+    /// <summary>
+    /// The shop opens over a level too: its booster bar shows the bought boosters at once, where it
+    /// kept the old counts until the next level started.
+    /// </summary>
+    internal static void BoostersChanged() => EventManager.RaiseEvent(new UpdateProps());
 
     void BuyBundle(IapItem item)
     {
@@ -133,6 +182,7 @@ public sealed class PurchasableItem : Behaviour
         }
         PlayerModel.Instance.SpendCoins(item._castGold);
         for (int j = 0; j < kinds.Length; j++) PropStore.AddProp("num_boosters_" + kinds[j].Trim(), amounts[j]);
+        BoostersChanged();
     }
 
     void BuyTimeBooster(IapItem item)
@@ -152,7 +202,7 @@ public sealed class PurchasableItem : Behaviour
 
     public void onComplete(StoreProduct product)
     {
-        if (product.Id != ProductId || ProductId == "") return;
+        if (buyIAPBtn == null || !buyIAPBtn.IsMine(product)) return;
         OnPurchaseButtonPressed();
         PurchaseSteps.RecordCoinPurchase();
         PurchaseSteps.TrackPurchase(product);

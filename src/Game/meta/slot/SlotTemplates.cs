@@ -258,11 +258,23 @@ public static partial class SlotTemplates
         return MapUi.Label("Title", ribbon.transform, size - new Vector2(60, 50), new Vector2(0, 10), title, 68, new Color(0.45f, 0.1f, 0.05f));
     }
 
+    /// <summary>The rules as the machine applies them: the costs of the day's spins in turn, read from its table.</summary>
+    public static string RulesText(IReadOnlyList<int> costs)
+    {
+        string cost = costs.Count switch
+        {
+            0 => "Spins cost stars.",
+            1 => string.Format(CultureInfo.InvariantCulture, "Each spin costs {0} stars.", costs[0]),
+            _ => string.Format(CultureInfo.InvariantCulture, "Spins cost {0} stars in turn, then {1} again; each day starts at {1}.",
+                string.Join(", ", costs), costs[0]),
+        };
+        return "Stars you win in levels today pay for spins. " + cost + " The frame picks your prize, the reels multiply it.";
+    }
+
     static void HelpPanel(RectTransform panel, SlotUI slot, SlotAwardInfo info)
     {
         var (help, p, _) = Overlay(panel, "Help", new Vector2(880, 1120), "How to play");
-        Prose(p, "Rules", new Vector2(760, 240), new Vector2(0, 340),
-            "Stars you win in levels today pay for spins. Each spin of the day costs more; tomorrow starts cheap again. The frame picks your prize, the reels multiply it.");
+        Prose(p, "Rules", new Vector2(760, 240), new Vector2(0, 340), RulesText(info.m_needStar));
         Prose(p, "Three", new Vector2(380, 60), new Vector2(-200, 180), "Three alike");
         Prose(p, "Two", new Vector2(380, 60), new Vector2(200, 180), "First two alike");
         // The pay table, read from the machine's own rows, so it always says what a spin pays.

@@ -22,8 +22,9 @@ public sealed class SubscribeAwardPopup : Popup
     public readonly IapButton?[] purchaseButtons = new IapButton?[3];
     public readonly Button?[] claimButtons = new Button?[3];
     public readonly Text?[] coinLabels = new Text?[3];
-    public readonly Image?[][] itemImages = [new Image?[2], new Image?[3], new Image?[4]];
-    public readonly Text?[][] itemLabels = [new Text?[2], new Text?[3], new Text?[4]];
+    // Every item of a plan's gift is shown, with what a claim gives of it.
+    public readonly Image?[][] itemImages = [new Image?[4], new Image?[4], new Image?[4]];
+    public readonly Text?[][] itemLabels = [new Text?[4], new Text?[4], new Text?[4]];
     public readonly SceneObject?[] timeBoxes = new SceneObject?[3];
     public readonly Text?[] timeLabels = new Text?[3];
     public readonly Text?[] dayLabels = new Text?[3];
@@ -105,7 +106,8 @@ public sealed class SubscribeAwardPopup : Popup
                 image.sprite = gift._iconSprite;
                 image.SetNativeSize();
             }
-            SetText(itemLabels[i][j], "X" + gift.param1);
+            // A claim adds the entry's count and then one more of each (AddItemNum): the label says the sum.
+            SetText(itemLabels[i][j], "X" + (VipPlan.GiftCount(gift) + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 

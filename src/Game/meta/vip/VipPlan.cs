@@ -5,26 +5,24 @@ namespace Orbwright;
 /// <summary>One VIP plan as the plans popup and the badge see it: its record, gift list, last-claim key and award type.</summary>
 public sealed class VipPlan
 {
-    public VipPlan(StoreDataItem record, List<IapItem> gifts, string lastClaimKey, int awardType, int shownItems)
+    public VipPlan(StoreDataItem record, List<IapItem> gifts, string lastClaimKey, int awardType)
     {
         Record = record;
         Gifts = gifts;
         LastClaimKey = lastClaimKey;
         AwardType = awardType;
-        ShownItems = shownItems;
     }
 
     public StoreDataItem Record { get; }
     public List<IapItem> Gifts { get; }
     public string LastClaimKey { get; }
     public int AwardType { get; }
-    public int ShownItems { get; }
 
     public static IReadOnlyList<VipPlan> FromConfig(GameConfiguration cfg) =>
     [
-        new VipPlan(cfg.WeeklyCard, cfg.WeeklyCardAwardItemList, "weeklyDayTime", 3, 2),
-        new VipPlan(cfg.MonthlyCard, cfg.MonthlyCardAwardItemList, "monthlyDayTime", 4, 3),
-        new VipPlan(cfg.AnnualPass, cfg.AnnualPassAwardItemList, "annualDayTime", 5, 4),
+        new VipPlan(cfg.WeeklyCard, cfg.WeeklyCardAwardItemList, "weeklyDayTime", 3),
+        new VipPlan(cfg.MonthlyCard, cfg.MonthlyCardAwardItemList, "monthlyDayTime", 4),
+        new VipPlan(cfg.AnnualPass, cfg.AnnualPassAwardItemList, "annualDayTime", 5),
     ];
 
     public bool IsHeld(out int expiry) => StoreStandIn.Instance.HasActivePlan(Record.StoreId, out expiry);

@@ -52,10 +52,7 @@ public static class VipTemplates
         var priceBox = Ui.Create("PriceBox", rt, new Vector2(320, 130), anchoredPosition: new Vector2(230, 100));
         p.priceBoxes[plan] = priceBox.sceneObject;
         p.oldPriceLabels[plan] = MapUi.Label("OldPrice", priceBox, new Vector2(300, 44), new Vector2(0, 40), "", 34, Faded);
-        var strike = Ui.Add<Image>("Strike", p.oldPriceLabels[plan]!.transform, new Vector2(150, 4));
-        strike.sprite = "pixel";
-        strike.color = Brown;
-        strike.raycastTarget = false;
+        StrikeThrough.Add(p.oldPriceLabels[plan]!, Brown);
         p.priceLabels[plan] = MapUi.Label("Price", priceBox, new Vector2(300, 70), new Vector2(0, -20), "", 56, Brown);
 
         var timeBox = Ui.Create("TimeBox", rt, new Vector2(TimeWidth, 130), anchoredPosition: new Vector2(200, 100));

@@ -32,6 +32,7 @@ public partial class Shooter
         _linePath.Add(start);
         m_stackCount = 0;
         CaCulatePath(start, dir);
+        PlayerBubbles?.BubblePool?.GetScreenBall(m_screenBall);
 
         if (PlayerBubbles?.currentBubble != null)
         {

@@ -48,6 +48,8 @@ public partial class Shooter : Behaviour
 
     public readonly List<ShootPointInfo> _shootPath = new();
     public readonly List<Vector3> _linePath = new();
+    /// <summary>The colour bubbles in the screen's band, as the pools told them at the latest turn of the aim.</summary>
+    public readonly List<SceneObject> m_screenBall = new();
 
     public Vector3 leftEdge, rightEdge;
 

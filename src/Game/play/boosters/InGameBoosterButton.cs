@@ -231,8 +231,11 @@ public partial class InGameBoosterButton : Behaviour, IEventListener<InnocentPro
 
     void ShowTip(SceneObject? tip)
     {
+        // One tip at a time: a second button's tip would stack on the first.
+        GetComponentInParent<InGameBoostersWidget>()?.HideTips(this);
         tipsBg?.SetActive(true);
         tip?.SetActive(true);
+        PlaceTip();
         tipTween?.Kill();
         tipTween = null;
         if (tipsText == null) return;
@@ -241,6 +244,40 @@ public partial class InGameBoosterButton : Behaviour, IEventListener<InnocentPro
             tipsBg?.SetActive(false);
             tip?.SetActive(false);
         });
+    }
+
+    /// <summary>Takes the tip down at once, its timer with it.</summary>
+    public void HideTip()
+    {
+        tipTween?.Kill();
+        tipTween = null;
+        tipsBg?.SetActive(false);
+        tipsText?.SetActive(false);
+        tipsUnlock?.SetActive(false);
+    }
+
+    /// <summary>Where the template puts the tip: over its button.</summary>
+    public Vector2 tipRest = new(0f, 130f);
+    const float TipMargin = 12f;
+
+    /// <summary>
+    /// The tip over its button, moved in so it stays inside the game's area (the end buttons' tips
+    /// ran off the window's edges) and up above the launcher's orb and tube, whose percentage and
+    /// meter it covered.
+    /// </summary>
+    void PlaceTip()
+    {
+        if (tipsBg?.transform is not RectTransform tip || tip.parent is null) return;
+        tip.anchoredPosition = tipRest;
+        var r = tip.WorldRect;
+        var area = Canvas.GameArea;
+        float dx = 0f, dy = 0f;
+        if (r.xMin < area.xMin + TipMargin) dx = area.xMin + TipMargin - r.xMin;
+        else if (r.xMax > area.xMax - TipMargin) dx = area.xMax - TipMargin - r.xMax;
+        float clear = playerBubbles != null ? playerBubbles.LauncherPartsTop() : float.MinValue;
+        if (r.yMin < clear + TipMargin) dy = clear + TipMargin - r.yMin;
+        var scale = tip.parent.lossyScale;
+        tip.anchoredPosition = tipRest + new Vector2(dx / MathF.Max(1e-4f, scale.X), dy / MathF.Max(1e-4f, scale.Y));
     }
 
     /// <summary>The booster's icon rises from the button as it is used.</summary>

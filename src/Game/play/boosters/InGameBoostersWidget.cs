@@ -38,6 +38,13 @@ public class InGameBoostersWidget : Behaviour, IEventListener<UpdateProps>
             buttons[i].UpdateAmount(Prefs.GetInt(InGameBoosterButton.CountKey((PurchasableBoosterBubbleType)i), InGameBoosterButton.DefaultAmount));
     }
 
+    /// <summary>Takes down every button's tip but <paramref name="except"/>'s.</summary>
+    public void HideTips(InGameBoosterButton? except)
+    {
+        foreach (var b in buttons)
+            if (!ReferenceEquals(b, except)) b.HideTip();
+    }
+
     /// <summary>The button of a tutorial level's band: 17-21 the first, up to 32-36 the fourth; none outside.</summary>
     public static int ButtonOfLevel(int level) => level is >= 17 and <= 36 ? (level - 17) / 5 : -1;
 

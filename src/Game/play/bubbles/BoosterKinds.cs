@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Mathx;
@@ -47,8 +48,8 @@ public static class BoosterKinds
                 return;
             }
             case BoosterBubbleType.ColorBomb:
-                o.AddComponent<ColorBombMovieTypeParticles>().all = Sprite(o, "all", "ColorBomb", 1.4f);
-                break;
+                ColorBombEffect(o);
+                return;
             case BoosterBubbleType.Bomb:
                 EffectLooks.Blast(o);
                 break;
@@ -68,6 +69,30 @@ public static class BoosterKinds
                 break;
         }
         o.AddComponent<AutoKillPooled>();
+    }
+
+    /// <summary>
+    /// The colour bomb's effect: the bomb swells, turns and throbs while its bolts go out, then its
+    /// closing animation blows it up and away, and the effect goes back to its pool when that has played.
+    /// </summary>
+    static void ColorBombEffect(SceneObject o)
+    {
+        var all = Sprite(o, "all", "ColorBomb", 1.4f);
+        var animator = all.AddComponent<Animator>()
+            .AddState(new AnimatorState(ColorBombMovieTypeParticles.OpenState, 0.25f,
+                static t => Pose.Identity with { scale = new Vector2(0.6f + 0.4f * t * (2f - t)), rotation = -90f * t }, Next: ColorBombMovieTypeParticles.LoopState))
+            .AddState(new AnimatorState(ColorBombMovieTypeParticles.LoopState, 0.6f,
+                static t => Pose.Identity with { scale = new Vector2(1f + 0.08f * MathF.Sin(t * MathF.Tau)), rotation = -90f - 180f * t }, Loop: true))
+            .AddState(new AnimatorState(ColorBombMovieTypeParticles.EndState, 0.35f,
+                static t => new Pose(new Vector2(1f + 1.2f * t), Vector2.Zero, -90f - 300f * t, 1f - t), Next: "Gone"))
+            .AddState(AnimatorState.Hidden("Gone"));
+        o.AddComponent<ColorBombMovieTypeParticles>().all = all;
+        EffectLooks.Sparks(o, EffectLooks.Gold, count: 18, speed: 2f, size: 0.14f, gravity: 0f);
+        var back = o.AddComponent<PooledUntilState>();
+        back.animator = animator;
+        back.state = ColorBombMovieTypeParticles.EndState;
+        // Should its closing never be asked for (the level left in the middle), it still goes back.
+        o.AddComponent<AutoKillPooled>().Delay = 12f;
     }
 
     static SceneObject Sprite(SceneObject parent, string name, string sprite, float scale) => EffectLooks.Sprite(parent, name, sprite, scale);

@@ -74,8 +74,8 @@ public partial class Bubble
             duration = SpecialFlightTime / flightPath.Count;
             if (flightPoint == 0)
             {
-                SetChildActive("Sfx_WC_Match_Tnt_chufa", false);
-                SetChildActive("Sfx_WC_Match_Tnt_fly", true);
+                SetChildActive(SpecialBubble.IgnitionPart, false);
+                SetChildActive(SpecialBubble.FlyPart, true);
             }
         }
         else
@@ -154,12 +154,12 @@ public partial class Bubble
 
     IEnumerator SpecialContact(Bubble touched)
     {
-        var rotation = FindDescendant(transform, "Tnt_Rotation");
+        var rotation = FindDescendant(transform, SpecialBubble.RotationPart);
         rotation?.sceneObject.SetActive(false);
         yield return Wait.Frame;
-        SetChildActive("Sfx_WC_Match_Tnt_fly", false);
+        SetChildActive(SpecialBubble.FlyPart, false);
         rotation?.sceneObject.SetActive(true);
-        SetChildActive("Sfx_WC_Match_Tnt_chufa", true);
+        SetChildActive(SpecialBubble.IgnitionPart, true);
         touched.BubbleHit(this);
         flightPoint++;
         NextMove();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Graphics;
 
 namespace Orbwright;
 
@@ -27,6 +28,11 @@ public partial class Bubble : Behaviour
     public bool CollidingWithAnotherBubble;
     public Vector3 shootDir;
     public bool shooting;
+    /// <summary>The first sprite renderer of the object or its children, taken when the object is made.</summary>
+    public SpriteRenderer? spriteRenderer;
+    /// <summary>That renderer's sprite when the object was made; put back each time it goes to its pool.</summary>
+    public string? originalSprite;
+    public Camera? mainCamera;
     /// <summary>The bubble is leaving the grid; the destruction ignores it from now on.</summary>
     public bool IsBeingDestroyed;
     /// <summary>The bubbles this bubble would blow up along the current aim.</summary>
@@ -45,6 +51,13 @@ public partial class Bubble : Behaviour
     /// <summary>The pool the bubble's object came from, or null for an object made outside a pool.</summary>
     public ObjectPool? Pool => GetComponent<PooledObject>()?.Pool;
 
+    protected override void Awake()
+    {
+        spriteRenderer = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        originalSprite = spriteRenderer != null ? spriteRenderer.sprite : null;
+        mainCamera = Camera.main;
+    }
+
     protected override void OnEnable()
     {
         shooting = false;
@@ -58,7 +71,12 @@ public partial class Bubble : Behaviour
         returnedDuringStep = false;
     }
 
-    protected override void OnDisable() => AbortFlight();
+    protected override void OnDisable()
+    {
+        AbortFlight();
+        // A kind that changed its look in play goes back to its pool looking as it was made.
+        if (spriteRenderer != null) spriteRenderer.sprite = originalSprite;
+    }
 
     /// <summary>False only for the iron blocker.</summary>
     public virtual bool CanBeDestroyed() => true;
@@ -123,8 +141,13 @@ public partial class Bubble : Behaviour
 
     public void ReverseDirection() => shootDir.X = -shootDir.X;
 
-    /// <summary>The sprite's size; a bubble without a drawing reports the standard bubble size.</summary>
-    public virtual Vector2 GetSize() => new(0.5488f, 0.5488f);
+    /// <summary>The drawing's size in the world; a bubble without a drawing reports the standard bubble size.</summary>
+    public virtual Vector2 GetSize()
+    {
+        if (spriteRenderer == null) return new Vector2(0.5488f, 0.5488f);
+        var size = spriteRenderer.bounds.size;
+        return new Vector2(size.X, size.Y);
+    }
 
     /// <summary>Nothing; the explosion steps call it on colour bubbles for their burst look.</summary>
     public virtual void Explode() { }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Graphics;
 
 namespace Orbwright;
 
@@ -22,6 +24,20 @@ public class ColorBubble : Bubble, ICoverType
     public SceneObject? colorBombHitFx;
     /// <summary>A colour-bomb highlight is showing.</summary>
     public bool IsEffect;
+    /// <summary>The first child, which carries the drawing.</summary>
+    public Transform? childTransform;
+    /// <summary>The drawing's local scale when the object was made.</summary>
+    public Vector3 originalScale = Vector3.One;
+    /// <summary>The drawing's sorting order when the object was made.</summary>
+    public int m_oldOrder;
+
+    /// <summary>The sorting order of a bubble drawn above the board.</summary>
+    public const int HighOrder = 15;
+    /// <summary>The trigger and state of the drawing's burst: it swells and fades as the bubble leaves.</summary>
+    public const string ExplodeTrigger = "Explode";
+    /// <summary>How long the drawing's burst plays.</summary>
+    public const float BurstSeconds = 0.12f;
+    bool _popping;
 
     readonly LevelUtils.EmptyTileInfo[] emptyCells = new LevelUtils.EmptyTileInfo[7];
 
@@ -39,22 +55,53 @@ public class ColorBubble : Bubble, ICoverType
         }
     }
 
-    /// <summary>Sets the colour and the sprite of it; with an effect pool also shows the paint-hit effect of the paint type.</summary>
+    /// <summary>
+    /// Sets the colour and the sprite of it; with an effect pool also shows the paint-hit effect of
+    /// the paint type. A two-colour value keeps the sprite the bubble has: its pool's template drew it.
+    /// </summary>
     public virtual void ReplaceBubble(ColorBubbleType bubbleType, FxPool? fxPool, PaintType painType)
     {
         Type = bubbleType;
-        if (transform.childCount > 0 && transform.GetChild(0).sceneObject.GetComponent<Engine.Graphics.SpriteRenderer>() is { } look)
-            look.sprite = bubbleType.ToString().Replace(", ", "", StringComparison.Ordinal) + "Bubble";
         if (fxPool != null) PlaceEffect(fxPool.GetPaintBubbleHitParticlesPools(painType), transform.position);
+        if (spriteRenderer == null && transform.childCount > 0) spriteRenderer = transform.GetChild(0).sceneObject.GetComponent<SpriteRenderer>();
+        if (spriteRenderer == null || BitOperations.PopCount((uint)bubbleType) > 1) return;
+        string name = bubbleType + "Bubble";
+        if (spriteRenderer.sprite == name) return;
+        Log.Info("change color " + spriteRenderer.sprite + " : " + name);
+        spriteRenderer.sprite = name;
+    }
+
+    /// <summary>The drawing's sorting order back to the one it was made with.</summary>
+    public void ResetOrder()
+    {
+        if (spriteRenderer != null) spriteRenderer.sortingOrder = m_oldOrder;
+    }
+
+    /// <summary>Draws the bubble above the board (a bubble flying to the picture).</summary>
+    public void SetHighOrder()
+    {
+        if (spriteRenderer != null) spriteRenderer.sortingOrder = HighOrder;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        childTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
+        if (childTransform != null) originalScale = childTransform.localScale;
+        if (spriteRenderer != null) m_oldOrder = spriteRenderer.sortingOrder;
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (childTransform != null) childTransform.localScale = originalScale;
         CoverType = CoverType.None;
         ReplaceBubble(Type, null, PaintType.Blue);
         isShowClear = false;
         IsEffect = false;
+        _popping = false;
+        IsFlyingToPicture = false;
+        ResetOrder();
     }
 
     protected override void OnDisable()
@@ -62,6 +109,7 @@ public class ColorBubble : Bubble, ICoverType
         base.OnDisable();
         isShowClear = false;
         IsEffect = false;
+        if (childTransform != null) childTransform.localScale = originalScale;
     }
 
     /// <summary>The burst effect of the colour; one of the win effects once the level is won; nothing after painting.</summary>
@@ -93,11 +141,48 @@ public class ColorBubble : Bubble, ICoverType
 
     public override void DestroyBubble()
     {
+        if (_popping) return;
         ClearColorBombBubbleFx();
         // The cover goes back here, not in the disable hook: reparenting while the object is
         // being deactivated would change the child list under the deactivation's walk.
         ReturnCover();
+        // A bubble whose drawing is bursting stays in sight until the burst has played; it has left
+        // the board already, and only its drawing is left to go.
+        if (BurstLength() is float seconds && sceneObject.activeInHierarchy)
+        {
+            IsDestroy = true;
+            _popping = true;
+            if (CallLater(seconds, ReturnWhenBurst) != null) return;
+            _popping = false;
+        }
         base.DestroyBubble();
+    }
+
+    void ReturnWhenBurst()
+    {
+        _popping = false;
+        base.DestroyBubble();
+    }
+
+    /// <summary>The bubble flies to the picture of a paint level instead of bursting: its drawing stays whole on the way.</summary>
+    public bool IsFlyingToPicture { get; private set; }
+
+    /// <summary>Marks the bubble as flying to the picture and shows its drawing whole again if it had begun to burst.</summary>
+    public void FlyToPicture()
+    {
+        IsFlyingToPicture = true;
+        var animator = BurstAnimator();
+        if (animator != null && !animator.IsInState("Idle") && animator.HasState("Idle")) animator.Play("Idle");
+    }
+
+    Animator? BurstAnimator() => childTransform != null ? childTransform.sceneObject.GetComponent<Animator>() : null;
+
+    /// <summary>What is left of the drawing's burst, or null when it is not bursting.</summary>
+    float? BurstLength()
+    {
+        var animator = BurstAnimator();
+        if (animator == null || !animator.isActiveAndEnabled || !animator.IsInState(ExplodeTrigger)) return null;
+        return MathF.Max(0f, BurstSeconds * (1f - animator.normalizedTime));
     }
 
     /// <summary>Marks the bubble as having painted the picture and shows the paint effect of its colour.</summary>

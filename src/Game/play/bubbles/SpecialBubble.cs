@@ -10,6 +10,9 @@ public class SpecialBubble : Bubble
 {
     const int Radius = 2;
 
+    /// <summary>The parts of the bomb's drawing its flight switches: the turning fuse, the trail, the ignition.</summary>
+    public const string RotationPart = "Tnt_Rotation", FlyPart = "Sfx_WC_Match_Tnt_fly", IgnitionPart = "Sfx_WC_Match_Tnt_chufa";
+
     public override void SetDir(Vector3 dir, float topHeight)
     {
         base.SetDir(dir, topHeight);

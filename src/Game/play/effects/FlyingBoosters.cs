@@ -60,5 +60,32 @@ public static class FlyingBoosters
         return rocket;
     }
 
+    /// <summary>
+    /// The launcher's energy bomb. Its flight switches three parts on and off: the fuse that turns
+    /// round it (started again on contact), the trail it leaves in flight, and the ignition: a flash
+    /// and a flicker, lit while the bomb waits and lit again where it strikes.
+    /// </summary>
+    public static SpecialBubble BuildEnergyBomb(SceneObject o)
+    {
+        var bomb = o.AddComponent<SpecialBubble>();
+        var fuse = EffectLooks.Picture(o, SpecialBubble.RotationPart, "tnt-fuse", new Vector2(0.62f, 0.62f), Color.white, BoardTemplates.BubbleOrder + 1);
+        fuse.sceneObject.AddComponent<Animator>().AddState(new AnimatorState("Turn", 0.9f, static t => Pose.Identity with { rotation = -360f * t }, Loop: true));
+
+        var trail = EffectLooks.Stream(o, SpecialBubble.FlyPart, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.35f, 0.1f, 0f), rate: 240f, lifetime: 0.3f, speed: 0.3f, size: 0.28f);
+        trail.sortingOrder = BoardTemplates.BubbleOrder - 1;
+        trail.sceneObject.AddComponent<CleanParticleTrail>().ps = trail;
+        trail.sceneObject.SetActive(false);
+
+        var ignition = EffectLooks.Picture(o, SpecialBubble.IgnitionPart, "fx-glow", new Vector2(1.2f, 1.2f), new Color(1f, 0.75f, 0.3f), BoardTemplates.BubbleOrder - 1);
+        ignition.sceneObject.AddComponent<Animator>()
+            .AddState(new AnimatorState("Flash", 0.3f, static t => new Pose(new Vector2(0.6f + 1.2f * t), Vector2.Zero, 0f, 1f - 0.6f * t), Next: "Flicker"))
+            .AddState(new AnimatorState("Flicker", 0.5f, static t => Pose.Identity with { scale = new Vector2(1.2f + 0.1f * MathF.Sin(t * MathF.Tau)), alpha = 0.4f + 0.15f * MathF.Sin(t * MathF.Tau * 2f) }, Loop: true));
+        var sparks = EffectLooks.Sparks(ignition.sceneObject, new Color(1f, 0.85f, 0.35f), count: 12, speed: 2.2f, size: 0.12f, gravity: -2f);
+        sparks.sortingOrder = BoardTemplates.BubbleOrder + 2;
+        var parts = o.AddComponent<EnergyBombParts>();
+        (parts.fuse, parts.trail, parts.ignition) = (fuse.sceneObject, trail.sceneObject, ignition.sceneObject);
+        return bomb;
+    }
+
     static void Sprite(SceneObject parent, string name, string sprite, float scale) => EffectLooks.Sprite(parent, name, sprite, scale);
 }

@@ -1,10 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Resources;
-using Engine.Routines;
-using Engine.Storage;
 
 namespace Orbwright;
 
@@ -18,15 +14,6 @@ public partial class GameScreen
     public const string MapSceneName = "LevelScreen";
 
     public static bool HasPopup(string path) => Assets.Load<Template>(path) != null;
-
-    /// <summary>Keeps the stars of the won level when they beat the stored ones (the map's buttons read them).</summary>
-    public void SaveStars()
-    {
-        if (levelInfo == null || GameLogic == null) return;
-        string key = "level_stars_" + levelInfo.Number.ToString(CultureInfo.InvariantCulture);
-        int stars = GameLogic.CalculateStar(GameLogic.GameState.Score);
-        if (stars > Prefs.GetInt(key, 0)) Prefs.SetInt(key, stars);
-    }
 
     /// <summary>Leaves the level through the loading screen; logged when there is none to leave through.</summary>
     public static void LeaveTo(string scene)

@@ -20,6 +20,7 @@ public partial class GameScreen
         if (score >= levelInfo.Star2Score && !star2Boo) { star2Boo = true; CreateStarEffect(StarMark(2), score); }
         if (score >= levelInfo.Star3Score && !star3Boo) { star3Boo = true; CreateStarEffect(StarMark(3), score); }
         if (levelInfo.Number == 0 && score >= SkipButtonScore) m_skipBtn?.SetActive(true);
+        ShowBannerStars(score);
     }
 
     Vector3 StarMark(int star) => GameUi?.GetStarGameObjectPosition(star) ?? Vector3.Zero;

@@ -53,8 +53,12 @@ public partial class GameScreen
         LoadLevel(lastSelectedLevel);
     }
 
+    /// <summary>Asks for the level's file; it arrives on a later frame, when the board is built. A screen gone by then builds nothing.</summary>
     public void LoadLevel(int levelNum) =>
-        FileUtils.LoadLevelFile(levelNum, (info, why) => OnLoadLevelFileComplete(info, levelNum, why));
+        FileUtils.LoadLevelFile(levelNum, (info, why) =>
+        {
+            if (this) OnLoadLevelFileComplete(info, levelNum, why);
+        });
 
     /// <summary>
     /// The level has loaded. A missing or broken file sends the player back to the map rather than

@@ -83,10 +83,9 @@ public partial class GameScreen
         int gameTime = TimeHelper.GetTimeSecond() - startTime;
         if (!HasPopup(WinPopupPath))
         {
-            // The progress is saved already; keep the stars, report, and leave for the map.
+            // The progress is saved already; keep the final score, report, and leave for the map.
             Engine.Diagnostics.Log.Warning($"{WinPopupPath} is missing; level {LevelNumber} is saved and the map opens.");
-            SaveStars();
-            TrackLevelEnd(true, gameTime, 0);
+            TrackLevelEnd(true, gameTime, GameLogic?.KeepWinEarnings(keepScore: true).Coins ?? 0);
             LeaveTo(MapSceneName);
             return;
         }
@@ -94,13 +93,9 @@ public partial class GameScreen
         {
             int n = LevelNumber;
             int score = GameLogic?.GameState.Score ?? 0;
-            string starsKey = "level_stars_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string scoreKey = "level_score_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            int oldStar = Prefs.GetInt(starsKey, 0);
-            int stars = GameLogic?.CalculateStar(score) ?? 0;
-            if (oldStar < stars) Prefs.SetInt(starsKey, stars);
-            win.SetStars(stars, oldStar, n);
-            if (Prefs.GetInt(scoreKey, 0) < score) Prefs.SetInt(scoreKey, score);
+            // Saved as it was earned; here only the final score is kept, and the popup shows the rest.
+            var earned = GameLogic?.KeepWinEarnings(keepScore: true);
+            win.SetStars(earned?.Stars ?? 0, n, earned?.Coins ?? 0);
             win.SetScore(score);
             win.SetLevel(n);
             win.SetGoals(levelInfo?.Goals, GameLogic?.GameState, null);
@@ -182,7 +177,15 @@ public partial class GameScreen
         var host = PopupHost;
         var parent = host != null && host.Canvas != null ? host.Canvas.transform : transform;
         if (LevelCompletedAnimationPrefab != null) _levelCompletedAnimation = LevelCompletedAnimationPrefab.Instantiate(parent);
+        ShowBannerStars(GameLogic?.GameState.Score ?? 0);
         SoundPlayer.StopBGM();
+    }
+
+    /// <summary>The banner shows the stars the score has earned, more as the spare shots add to it.</summary>
+    void ShowBannerStars(int score)
+    {
+        if (!_levelCompletedAnimation || GameLogic == null) return;
+        _levelCompletedAnimation!.GetComponent<LevelCompletedBanner>()?.ShowStars(GameLogic.CalculateStar(score));
     }
 
     public void CloseLevelCompletedAnimation()

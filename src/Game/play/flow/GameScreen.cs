@@ -49,6 +49,8 @@ public partial class GameScreen : BaseScreen
     public SceneObject? BoosterBar;
     /// <summary>The booster bar's buttons.</summary>
     public InGameBoostersWidget? inGameBoostersWidget;
+    /// <summary>The coin counter by the launcher; its plus opens the shop.</summary>
+    public BuyCoinsWidget? buyCoinsWidget;
 
     /// <summary>Running locks; no floor and no ceiling, so every raise needs exactly one release.</summary>
     public int IsInputLocked;
@@ -185,17 +187,19 @@ public partial class GameScreen : BaseScreen
 
     // The drawing shakes, not the bubble: the bubble's own position is its cell, which the match's
     // ceiling test, the aim and the scroll read while the shake runs. Relative moves sum, so a
-    // bubble shaken by two shots at once still ends where it started; the drawing is put back on
-    // its cell at the end all the same. A cover shakes with it.
+    // bubble shaken by two shots at once still ends where it started. However the shake ends, the
+    // drawing goes back to the bubble's centre, where every bubble's drawing rests: a shot that
+    // bursts while its own shake runs goes back to its pool mid-shake, and its drawing, left up to
+    // 0.3 above the bubble, later floated over the launcher's socket when the pool handed it out
+    // again. A cover shakes with it.
     static void Push(Bubble b, Vector3 offset)
     {
         if (b.transform.childCount == 0) return;
         var look = b.transform.GetChild(0);
-        var home = look.localPosition;
         Tween.Sequence()
             .Append(look.MoveBy(offset, 0.1f).SetEase(Ease.Linear))
             .Append(look.MoveBy(-offset, 0.1f).SetEase(Ease.Linear))
-            .AppendCallback(() => look.localPosition = home)
+            .OnKill(() => look.localPosition = Vector3.Zero)
             .SetLink(b.sceneObject);
         if (b is ColorBubble { CoverType: not CoverType.None } && b.transform.childCount > 1)
         {

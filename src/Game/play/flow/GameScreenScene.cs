@@ -65,6 +65,8 @@ public static class GameScreenScene
         SortingLayers.Define("Default", Falling.FallLayer);
         var camObject = new SceneObject("Main Camera") { tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>();
+        // The view the level was designed for, until the board's width fits it to the level.
+        cam.orthographicSize = GameplayConstants.designOrthographicSize;
         cam.backgroundColor = new Color(0.3f, 0.55f, 0.85f);
         // In a wide window the level is seen in the game's column, as the UI is, not stretched to the window.
         cam.maxAspect = WorldView.ColumnAspect;
@@ -125,6 +127,10 @@ public static class GameScreenScene
         LauncherEffectsBuilder.Build(screen, launcher, hud.Canvas, (name, x, fromBottom) => Anchored(name, box, x, fromBottom));
         screen.TopCanvas!.GetComponent<HudLift>()!.hiddenWhileLifted.Add(pause);
         BuildAiming(screen, launcher);
+        // A fresh install starts here, not on the map: the toasts (kept for the whole run) and the
+        // tips must exist before the first message of the run comes.
+        ToastSystem.Ensure();
+        TipsSystem.Build(screen.Canvas);
         SceneSound.Create();
         // The keeper of the lives, so quitting a level through the pause menu really costs one.
         screen.FreeLivesChecker = new SceneObject("FreeLivesChecker").AddComponent<CheckForFreeLives>();

@@ -104,11 +104,14 @@ public static class LevelScreenParts
         pop.AddState(new AnimatorState("Beat", 1.2f, static t => Pose.Identity with { scale = new Vector2(1f + 0.04f * MathF.Sin(t * MathF.Tau)) }, Loop: true));
         var title = MapUi.Label("Title", ribbon.transform, new Vector2(860f, 150f), new Vector2(0f, 6f), "Level Complete!", 84f, new Color(0.55f, 0.1f, 0.1f));
         title.sceneObject.AddComponent<PoseFollower>().Target = ribbon.transform;
+        var banner = o.AddComponent<LevelCompletedBanner>();
         for (int i = 0; i < 3; i++)
         {
             var star = Ui.Add<Image>("Star" + (i + 1), root, new Vector2(i == 1 ? 150f : 120f, i == 1 ? 150f : 120f), anchoredPosition: new Vector2((i - 1) * 170f, -170f + (i == 1 ? -20f : 0f)));
-            star.sprite = "star-filled";
             star.raycastTarget = false;
+            var mark = star.sceneObject.AddComponent<ScoreStarWidget>();
+            mark.Image = star;
+            banner.stars.Add(mark);
             float delay = 0.25f + 0.15f * i;
             star.sceneObject.AddComponent<Animator>().AddState(new AnimatorState("In", delay + 0.4f,
                 t => StarIn(t * (delay + 0.4f) - delay), Next: "Still"))

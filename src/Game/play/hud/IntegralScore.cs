@@ -15,6 +15,12 @@ public class IntegralScore : Behaviour
 {
     public const float DigitPitch = 49f;
     public const float StripWidth = 28f;
+    /// <summary>
+    /// The height of the counter's window: the band a digit's picture is painted in (70 of its 82
+    /// rows), not the strip's pitch, so a rolling digit shows only where the digits rest; a window
+    /// one pitch high showed the next digit's edge above and below the counter mid-roll.
+    /// </summary>
+    public const float WindowHeight = DigitPitch * 70f / 82f;
 
     public List<RectTransform> scoreNumList = new();
     public RectTransform? itemBox;

@@ -89,10 +89,10 @@ public static class LevelHudBuilder
     }
 
     // Ten strips (an int score has at most ten digits), each a column of the ten white digits,
-    // behind a one-digit-high window.
+    // behind a window as high as one digit is painted.
     static SceneObject BuildCounter(RectTransform parent)
     {
-        var window = Ui.Create("ScoreItem", parent, new Vector2(IntegralScore.StripWidth * 11f, IntegralScore.DigitPitch), anchoredPosition: new Vector2(0f, 36f));
+        var window = Ui.Create("ScoreItem", parent, new Vector2(IntegralScore.StripWidth * 11f, IntegralScore.WindowHeight), anchoredPosition: new Vector2(0f, 36f));
         window.localScale = new Vector3(1.35f, 1.35f, 1f);
         window.sceneObject.AddComponent<RectMask>();
         var counter = window.sceneObject.AddComponent<IntegralScore>();

@@ -92,6 +92,16 @@ public class ScoreText : Behaviour
             : text;
     }
 
+    /// <summary>
+    /// About the room the text takes at the top of its pop, in canvas units: a digit's picture is
+    /// 60 by 82, and other characters are taken as wide.
+    /// </summary>
+    public Vector2 PoppedSize()
+    {
+        float h = fontSize * WorldUnitsPerPoint * UiUnitsPerWorldUnit() * showScale;
+        return new Vector2(Math.Max(1, Shown.Length) * h * 60f / 82f, h);
+    }
+
     /// <summary>Canvas units per world unit under the main camera (the design view when there is none).</summary>
     internal static float UiUnitsPerWorldUnit()
     {

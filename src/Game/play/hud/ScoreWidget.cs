@@ -35,6 +35,7 @@ public class ScoreWidget : Behaviour
         star3Image?.Deactivate();
         PlaceStarMarks();
         UpdateProgressBar(0);
+        updataStarFlash(0);
         star1Achieved = star2Achieved = star3Achieved = false;
         _isGoals = level.Goals.Count > 0;
         if (_isGoals) bubbleCounter?.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Physics;
 
@@ -18,9 +19,13 @@ public class InputDetector : Behaviour
     public Shooter? shooter;
     public SceneObject? swapBubblesIcon;
     public SceneObject? energyOrb;
+    /// <summary>The scene's camera, through which a touch is read; taken before the first frame.</summary>
+    public Camera? mainCamera;
 
     readonly List<SceneObject> _uiHits = new();
     readonly List<Engine.UI.Graphic> _graphics = new();
+
+    protected override void Start() => mainCamera ??= Camera.main;
 
     protected override void FixedUpdate()
     {
@@ -32,7 +37,9 @@ public class InputDetector : Behaviour
             return;
         }
 
-        var screen = GameInput.mousePosition;
+        var touch = GameInput.mousePosition;
+        var world = ToWorld(touch);
+        var screen = ToScreen(world, touch);
         _uiHits.Clear();
         RaycastUI(screen, _uiHits);
         if (_uiHits.Count > 0)
@@ -48,7 +55,7 @@ public class InputDetector : Behaviour
             return;
         }
 
-        var collider = Physics2D.OverlapPoint(ToWorld(screen));
+        var collider = Physics2D.OverlapPoint(world);
         if (collider != null)
         {
             SetAimAllowed(collider.sceneObject.GetComponent<Bubble>() != null);
@@ -71,7 +78,16 @@ public class InputDetector : Behaviour
 
     Vector2 ToWorld(Vector2 screen)
     {
-        var w = shooter != null ? shooter.ScreenToWorldPoint(screen) : new Vector3(screen, 0f);
+        var w = mainCamera != null && mainCamera ? mainCamera.ScreenToWorldPoint(screen)
+            : shooter != null ? shooter.ScreenToWorldPoint(screen) : new Vector3(screen, 0f);
         return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>The screen point of a world point, through the camera; without one the touch itself.</summary>
+    Vector2 ToScreen(Vector2 world, Vector2 touch)
+    {
+        if (mainCamera == null || !mainCamera) return touch;
+        var p = mainCamera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(p.X, p.Y);
     }
 }

@@ -39,7 +39,10 @@ public static class LauncherEffectsBuilder
         launcher._hide2Object = Stand(launcher.secondaryBubblePivot!);
 
         launcher.skipTip = SkipHint(hud.transform);
-        BuildAddShots(launcher, anchored("AddBubbles", 1.05f, 0.05f));
+        // Right of the cannon, above the waiting bubble and the coin counter, left of the rocket
+        // tube: beside the shot counter it sat under the waiting bubble, which hid its icon, and
+        // against the booster bar.
+        BuildAddShots(launcher, anchored("AddBubbles", 0.97f, 0.175f));
         launcher.guideHandePop = GuideHands(launcher.SwapBubblesIcon!.transform, screen.EnergyOrb!.transform, screen.NeedleTube!.transform);
     }
 
@@ -112,7 +115,7 @@ public static class LauncherEffectsBuilder
         return t.sceneObject;
     }
 
-    /// <summary>The add-shots button beside the counter, and the balls and halo of its reward.</summary>
+    /// <summary>The add-shots button over the launcher, and the balls and halo of its reward.</summary>
     static void BuildAddShots(PlayerBubbles launcher, SceneObject anchor)
     {
         var canvas = Ui.CreateCanvas("AddBubblesCanvas", LauncherHudBuilder.LauncherCanvasOrder);

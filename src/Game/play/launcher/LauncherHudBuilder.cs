@@ -8,12 +8,13 @@ namespace Orbwright;
 
 /// <summary>
 /// The launcher's widgets over the world: the shot counter with its pulse, the swap icon's press,
-/// the energy orb with its water and percentage, the rocket tube, the booster bar and the level
-/// number. Each sits on its own small canvas that follows a point of the launcher box.
+/// the energy orb with its water and percentage, the rocket tube, the booster bar, the coin counter
+/// and the level number. Each sits on its own small canvas that follows a point of the launcher box.
 /// </summary>
 public static class LauncherHudBuilder
 {
     public const int LauncherCanvasOrder = 3;
+    const float CoinCounterScale = 0.65f;
     // Two pairs either side of the shot counter, which sits between them under the cannon.
     static readonly float[] BarSlots = { -440f, -300f, 300f, 440f };
     static readonly string[] BoosterSprites = { "SuperAim", "RainbowBubble", "HorizontalBomb", "CircleBomb" };
@@ -33,6 +34,7 @@ public static class LauncherHudBuilder
         BuildEnergyOrb(screen, launcher, anchored("EnergyOrb", -1.95f, 0.2f));
         BuildRocketTube(screen, launcher, anchored("NeedleTube", 1.95f, 0.2f));
         BuildBoosterBar(screen, launcher, box);
+        screen.buyCoinsWidget = BuildCoinCounter(anchored("CoinCounter", 2.25f, 0.12f));
 
         var levelCanvas = Ui.CreateCanvas("LevelNumberCanvas", LevelHudBuilder.TopCanvasOrder + 1);
         levelCanvas.transform.SetParent(box.transform, keepWorld: false);
@@ -41,6 +43,20 @@ public static class LauncherHudBuilder
         levelText.fontSize = 44f;
         levelText.raycastTarget = false;
         screen._levelText = levelText;
+    }
+
+    /// <summary>
+    /// The map's coin counter, a size smaller, under the rocket tube and right of the next bubble:
+    /// below the launcher, where a press never aims. Its plus opens the shop; none without the
+    /// counter's template.
+    /// </summary>
+    static BuyCoinsWidget? BuildCoinCounter(SceneObject anchor)
+    {
+        var template = FrameLoop.Current!.Templates.Get(LevelScreenScene.FeatureCoins);
+        if (template == null) return null;
+        var copy = template.Instantiate(FollowingCanvas("CoinCounterCanvas", anchor.transform));
+        copy.transform.localScale = new Vector3(CoinCounterScale, CoinCounterScale, 1f);
+        return copy.GetComponent<BuyCoinsWidget>();
     }
 
     // The counter swells a little and settles, once a beat.
@@ -200,8 +216,12 @@ public static class LauncherHudBuilder
         b.amountImage = Picture("AmountBadge", rt, "booster-count", new Vector2(52f, 52f), new Vector2(50f, -50f));
         b.amountText = Label("Amount", b.amountImage.transform, "", 32f, new Vector2(52f, 52f), Vector2.Zero);
         b.m_innocent = Picture("Free", rt, "booster-free", new Vector2(64f, 40f), new Vector2(0f, -62f));
-        b.m_timeText = Label("Time", rt, "", 26f, new Vector2(160f, 34f), new Vector2(0f, 86f));
+        // The tag says what it means, as the shop's time-booster row does; a bare green pill read as nothing.
+        var free = Label("Text", b.m_innocent.transform, "Free", 22f, new Vector2(60f, 36f), new Vector2(0f, 1f));
+        free.outlineColor = new Color(0.05f, 0.3f, 0.05f, 1f);
+        // The countdown of a bought free-use period is written on its banner, so the banner comes first.
         b.bannerImage = Picture("Banner", rt, "header-ribbon", new Vector2(160f, 40f), new Vector2(0f, 86f)).sceneObject;
+        b.m_timeText = Label("Time", rt, "", 26f, new Vector2(160f, 34f), new Vector2(0f, 86f));
         b.m_TempItemEff = Picture("Temp", rt, "fx-glow", new Vector2(150f, 150f)).sceneObject;
         b.m_TempItemEff.SetActive(false);
         b.tipsBg = Picture("TipBg", rt, "popup-bg", new Vector2(440f, 80f), new Vector2(0f, 130f)).sceneObject;

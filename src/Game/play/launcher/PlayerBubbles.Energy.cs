@@ -57,7 +57,8 @@ public partial class PlayerBubbles
         SetEnergyOrbState(true);
         if (isShowBomb) return;
         isShowBomb = true;
-        if (!isShowEffect) return;
+        // The bubbles a win drops fill the orb too, but a decided level announces nothing.
+        if (!isShowEffect || (GameLogic != null && (GameLogic.GameWon || GameLogic.GameLost))) return;
         GameScreen?.LockInput();
         ShowBombTips();
         StartRoutine(ShowEnergyTipsEffect());

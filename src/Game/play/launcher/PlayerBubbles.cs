@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Routines;
 using Engine.Tweens;
 
@@ -73,9 +74,6 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
     public float m_waitForFlyTime = 0.5f;
     public SceneObject? _specailBubbleEffect;
 
-    /// <summary>The camera's orthographic half-height that the launcher scales its bubbles by.</summary>
-    public float cameraOrthographicSize = GameplayConstants.designOrthographicSize;
-
     const float WaitingScale = 0.8f;
     const float QueueMoveSeconds = 0.1f;
     const float SwapMoveSeconds = 0.2f;
@@ -112,10 +110,14 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
     public void Initialize(LevelInfo levelInfo)
     {
         currentLevelInfo = levelInfo;
-        const float design = GameplayConstants.designOrthographicSize;
-        _uiScale = ((cameraOrthographicSize - design) * m_uiScaleCoefficient + design) / design;
-        if (EnergyIcon != null) EnergyIcon.transform.localScale = new Vector3(_uiScale);
-        if (EnergyEffect != null) EnergyEffect.transform.localScale = new Vector3(_uiScale);
+        // The camera was fitted to this level's board: the launcher's bubbles follow part of that zoom.
+        if (Camera.main is { } cam)
+        {
+            const float design = GameplayConstants.designOrthographicSize;
+            _uiScale = ((cam.orthographicSize - design) * m_uiScaleCoefficient + design) / design;
+            if (EnergyIcon != null) EnergyIcon.transform.localScale = new Vector3(_uiScale);
+            if (EnergyEffect != null) EnergyEffect.transform.localScale = new Vector3(_uiScale);
+        }
 
         primaryBubble = secondaryBubble = thirdBubble = currentBubble = null;
         swappingBubbles = spawningNextBubbles = IsSpecialBubbleActive = isSkip = false;
@@ -235,6 +237,19 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
         if (pivot == null) return Vector3.Zero;
         var p = pivot.position;
         return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>
+    /// The top of the energy orb and the rocket tube that are shown, in the interface's world units
+    /// (the least float with neither): tips over the booster bar stand above it.
+    /// </summary>
+    public float LauncherPartsTop()
+    {
+        float top = float.MinValue;
+        foreach (var part in new Component?[] { _tntBtn, _rocketBtn })
+            if (part != null && part.sceneObject.activeInHierarchy && part.transform is Engine.UI.RectTransform rt)
+                top = MathF.Max(top, rt.WorldRect.yMax);
+        return top;
     }
 
     // ---- the glow under the loaded bubble ----

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Storage;
 using Engine.UI;
 
 namespace Orbwright;
@@ -52,9 +51,7 @@ public class BuyLivesWidget : Behaviour
     /// <summary>The total stars earned on levels 1 to the next level.</summary>
     public void UpdataGameStarNum()
     {
-        int next = Math.Max(1, PlayerModel.Instance.NextLevel);
-        int sum = 0;
-        for (int i = 1; i <= next; i++) sum += Prefs.GetInt("level_stars_" + i.ToString(CultureInfo.InvariantCulture), 0);
+        int sum = LevelStars.Total(Math.Max(1, PlayerModel.Instance.NextLevel));
         if (numLivesText != null) numLivesText.text = sum.ToString(CultureInfo.InvariantCulture);
     }
 

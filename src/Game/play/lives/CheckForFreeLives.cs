@@ -130,8 +130,12 @@ public class CheckForFreeLives : Behaviour
         if (!paused) CheckLives();
     }
 
+    /// <summary>Leaving the game in the middle of a level costs a life; a level already won (its popup up, say) is saved and costs none.</summary>
     protected override void OnApplicationQuit()
     {
-        if (SceneObject.Find(PopupFlow.GameSceneName) != null) RemoveLife();
+        var level = SceneObject.Find(PopupFlow.GameSceneName);
+        if (level == null) return;
+        if (level.GetComponent<GameScreen>()?.GameLogic is { GameWon: true }) return;
+        RemoveLife();
     }
 }

@@ -8,25 +8,28 @@ public class ConfirmationPopup : Popup
 {
     public const string Path = "Popups/ConfirmationPopup";
 
+    /// <summary>What the dialog asks about: replaying the level, or leaving to the map.</summary>
+    public enum gameType { rePlay = 0, goLevelScreen = 1 }
+
     public Text? secondaryText;
     public SceneObject? levelScreenText;
     public SceneObject? replayGameText;
-    Action? onAccept;
+    public Action? onAcceptAction;
 
-    public void SetInfo(bool goLevelScreen, string secondary, Action onAccept)
+    public void SetInfo(gameType primary, string secondary, Action onAccept)
     {
         levelScreenText?.SetActive(false);
         replayGameText?.SetActive(false);
         SoundPlayer.PlaySoundFx("36");
-        (goLevelScreen ? levelScreenText : replayGameText)?.SetActive(true);
+        (primary == gameType.goLevelScreen ? levelScreenText : replayGameText)?.SetActive(true);
         if (secondaryText != null) secondaryText.text = secondary;
-        this.onAccept = onAccept;
+        onAcceptAction = onAccept;
     }
 
-    public void OnAccept()
+    public void OnAcceptButtonPressed()
     {
         if (IsClosing) return;
-        onAccept?.Invoke();
+        onAcceptAction?.Invoke();
     }
 
     public void OnCancel()

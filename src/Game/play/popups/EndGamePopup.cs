@@ -28,6 +28,9 @@ public class EndGamePopup : Popup
         if (LevelLab != null) LevelLab.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A number text in the start popup's digit sprites; nothing draws with it now.</summary>
+    public string GetGameUITextNum(string str) => StartGamePopup.ToStartDigits(str);
+
     /// <summary>The goals are shown by the level's own display; the popup keeps this hook for its callers.</summary>
     public void SetGoals(List<LevelGoal>? goals, GameState? gameState, LevelGoalsWidget? goalsWidget) { }
 }

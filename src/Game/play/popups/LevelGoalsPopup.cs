@@ -1,10 +1,11 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Time;
 
 namespace Orbwright;
 
-/// <summary>The goals banner of the level scene: it shows the kind of goal for 2.3 s, closes and starts the game.</summary>
+/// <summary>The goals banner of the level scene: it shows the kind of goal for 2.3 s of being seen, closes and starts the game.</summary>
 public class LevelGoalsPopup : Popup
 {
     public const string Path = "Popups/LevelGoalsPopup";
@@ -19,12 +20,21 @@ public class LevelGoalsPopup : Popup
         StartRoutine(CloseLater());
     }
 
+    // The goals are shown their whole time: while another popup covers the banner (an offer opened
+    // at the level's start), its time waits, so it never runs out unseen beneath it.
     IEnumerator CloseLater()
     {
-        yield return new WaitSeconds(ShowTime);
+        float shown = 0f;
+        while (shown < ShowTime)
+        {
+            yield return null;
+            if (!IsCovered()) shown += GameTime.deltaTime;
+        }
         Close("Close");
         PopupFlow.LevelScreen(this)?.GameLogic?.StartGame();
     }
+
+    bool IsCovered() => ParentScreen != null && ParentScreen.CurrentPopups.TryPeek(out var top) && top != null && top != sceneObject;
 
     public void SetGoals(LevelInfo? level)
     {

@@ -87,7 +87,7 @@ public static class LevelPopupTemplates
             p.replayGameText = b.Label("Start the level again?", new Vector2(0, 150), 58f).sceneObject;
             p.secondaryText = b.Label("", new Vector2(0, 30), 46f, new Color(0.85f, 0.2f, 0.15f));
             b.Button("btn-grey", "No", new Vector2(-200, -230), x => x.OnCancel(), new Vector2(340, 150));
-            b.Button("btn-green", "Yes", new Vector2(200, -230), x => x.OnAccept(), new Vector2(340, 150));
+            b.Button("btn-green", "Yes", new Vector2(200, -230), x => x.OnAcceptButtonPressed(), new Vector2(340, 150));
             b.CloseButton(x => x.OnCancel());
         });
 

@@ -14,6 +14,8 @@ public class OutOfBubblesPopup : Popup
     const string CloseAnimation = "DX_OutOfBubblesPopup_Close";
 
     public GameConfiguration? GameConfig;
+    /// <summary>The coins asset the popup's template carries; nothing here reads it.</summary>
+    public CoinsSystem? CoinsSystem;
     public Text? numBubblesText;
     public Text? priceText, priceBorderText;
     public GameScreen? gameScreen;

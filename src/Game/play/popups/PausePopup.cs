@@ -56,15 +56,15 @@ public class PausePopup : Popup
         Close("Close");
     }
 
-    public void OnRestartButtonPressed() => Confirm(false, Restart);
+    public void OnRestartButtonPressed() => Confirm(ConfirmationPopup.gameType.rePlay, Restart);
 
-    public void OnQuitButtonPressed() => Confirm(true, Quit);
+    public void OnQuitButtonPressed() => Confirm(ConfirmationPopup.gameType.goLevelScreen, Quit);
 
-    void Confirm(bool goLevelScreen, Action<ConfirmationPopup> accept)
+    void Confirm(ConfirmationPopup.gameType question, Action<ConfirmationPopup> accept)
     {
         if (IsClosing || _leaving) return;
         ParentScreen?.OpenPopup<ConfirmationPopup>(ConfirmationPopup.Path, dialog =>
-            dialog.SetInfo(goLevelScreen, LoseLife, () => accept(dialog)));
+            dialog.SetInfo(question, LoseLife, () => accept(dialog)));
     }
 
     void Restart(ConfirmationPopup dialog)

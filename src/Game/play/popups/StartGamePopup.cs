@@ -30,14 +30,18 @@ public class StartGamePopup : Popup
     public void LoadLevelData(int levelNum)
     {
         numLevel = levelNum;
-        FileUtils.LoadLevel(levelNum, OnLoadLevelDataComplete);
+        // The level arrives on a later frame; a popup closed before then has nothing left to fill.
+        FileUtils.LoadLevel(levelNum, level =>
+        {
+            if (this) OnLoadLevelDataComplete(level);
+        });
     }
 
     public void OnLoadLevelDataComplete(LevelInfo? level)
     {
         if (levelText != null) levelText.text = "Level " + numLevel.ToString(CultureInfo.InvariantCulture);
-        int stars = Prefs.GetInt("level_stars_" + numLevel.ToString(CultureInfo.InvariantCulture), 0);
-        if (stars is >= 1 and <= 3)
+        int stars = LevelStars.Get(numLevel);
+        if (stars >= 1)
         {
             var slots = new[] { star1Image, star2Image, star3Image };
             for (int i = 0; i < stars; i++)
@@ -87,6 +91,13 @@ public class StartGamePopup : Popup
 
     /// <summary>The once-a-day coin offer; true when it opened and will load the level when it closes.</summary>
     public bool IsShwoDontMissPop() => PopupFlow.OpenDontMissOffer(ParentScreen);
+
+    /// <summary>A number text in the start popup's own digit sprites; nothing draws with it now.</summary>
+    public string GetGameUITextNum(string str) => ToStartDigits(str);
+
+    /// <summary>The start popup's digits, which the end popups share.</summary>
+    internal static string ToStartDigits(string str) =>
+        GameLogic.ToSpriteDigits(str, "<sprite name=yy-font-start-", "<sprite nam ='zzyellow-font-per'>");
 
     public IEnumerator StarLoadScene()
     {

@@ -10,9 +10,9 @@ using Engine.UI;
 namespace Orbwright;
 
 /// <summary>
-/// The win popup: the stars, the coin reward paid at once and flown in coin by coin, the day's
-/// winning streak, and the roads on to the next level, the map or a replay. The coin-box coins of
-/// the level are paid with the stars and cleared on every way out, so they are never paid twice.
+/// The win popup: the stars, the coin reward flown in coin by coin, the day's winning streak, and
+/// the roads on to the next level, the map or a replay. It shows what the win has saved and paid
+/// already (<see cref="WinEarnings"/>), so closing the window on it loses nothing and pays nothing twice.
 /// </summary>
 public partial class WinPopup : EndGamePopup
 {
@@ -50,18 +50,17 @@ public partial class WinPopup : EndGamePopup
     bool _leaving;
     bool Done => IsClosing || _leaving;
 
-    public int SalcoloCoinsNum(int stars) => Globals.Instance?._GameConfiguration?.GetWinAwardCoin(stars) ?? 0;
-
     public int GetcointNum() => cointNum;
 
-    public void SetStars(int stars, int oldStar, int level)
+    /// <summary>
+    /// Shows the win: <paramref name="coins"/> are what it has paid already (the stars above those
+    /// kept before and the coin bubbles), so the balance counts up to the one kept and nothing is
+    /// paid here.
+    /// </summary>
+    public void SetStars(int stars, int level, int coins)
     {
         var streak = SccessiveVctoryManager.GetInstanse();
-        int coins = Math.Max(0, SalcoloCoinsNum(stars) - SalcoloCoinsNum(oldStar));
         targetLevel = level;
-        coins += streak.inCoinNum;
-        // Paid here; cleared at once so no later road (next, map, replay, a closed scene) pays it again.
-        streak.inCoinNum = 0;
         CoinParticlesNum = coins / 5;
         if (CoinsText != null) CoinsText.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         cointNum = coins;
@@ -78,9 +77,8 @@ public partial class WinPopup : EndGamePopup
             if (targetDataLab != null) targetDataLab.text = "";
         }
 
-        targetCoin = PlayerModel.Instance.GetCoins();
+        targetCoin = PlayerModel.Instance.GetCoins() - coins;
         ShowBalance();
-        PlayerModel.Instance.AddCoins(coins);
 
         if (coins >= 1)
         {
@@ -90,7 +88,6 @@ public partial class WinPopup : EndGamePopup
         else _animator?.Play("idle");
 
         ShowStars(stars);
-        if (stars - oldStar > 0) LocalDB.AddTodayStar(stars - oldStar);
     }
 
     void ShowStars(int stars)

@@ -62,7 +62,6 @@ public partial class GameLogic
         if (trigger)
         {
             ResolveIsTrigger(bubble);
-            ResolveBoardTrigger(bubble);
             if (bubble is BoosterBubble booster) ResolveBoosterTrigger(booster);
         }
         // The cell is read before the pool return, which may hand the object out again.
@@ -72,11 +71,12 @@ public partial class GameLogic
         OnBubbleExploded(bubble, desType, bubblesNum);
     }
 
+    /// <summary>A board booster other than the colour bomb sets off its own effect.</summary>
     void ResolveBoosterTrigger(BoosterBubble booster)
     {
         switch (booster.Type)
         {
-            case BoosterBubbleType.ColorBomb: ResolveColorBombTrigger(booster); break;
+            case BoosterBubbleType.ColorBomb: break;
             case BoosterBubbleType.TwoStar: ThreeStar(booster); break;
             case BoosterBubbleType.OneStar: ResolveStarBubbles(booster); break;
             case BoosterBubbleType.Aircraft: ResolveAircraftBubble(booster); break;
@@ -113,23 +113,25 @@ public partial class GameLogic
     /// <summary>Scores one removed bubble, counts collectables and coin boxes, and lowers the on-screen count.</summary>
     public void OnBubbleExploded(Bubble bubble, E_DesType desType, int bubblesNum)
     {
-        if (bubble is CollectableBubble collectable) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
+        // A fallen collectable was counted when its fall began.
+        if (bubble is CollectableBubble collectable && desType != E_DesType.fall) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
         int score = GetScore(desType);
         GameState.Score += score;
         if (score > 0 && (desType != E_DesType.fall || bubble.GetComponent<Falling>() == null))
             EventManager.RaiseEvent(new PopScoreText(score.ToString(System.Globalization.CultureInfo.InvariantCulture), bubble.transform.position));
-        if (bubble is BoxBubble box && levelInfo != null && levelInfo.Number >= PlayerModel.Instance.NextLevel)
+        if (bubble is BoxBubble box && CoinBubblesPay)
         {
             if (box.Type == BoxBubbleType.OneCoin) SccessiveVctoryManager.GetInstanse().inCoinNum += 1;
             else if (box.Type == BoxBubbleType.FiveCoin) SccessiveVctoryManager.GetInstanse().inCoinNum += 5;
         }
+        if (GameWon) KeepWinEarnings(keepScore: false);
         if (ScreenBubbleNum > 0) ScreenBubbleNum--;
         gameUi?.UpdateScore(GameState.Score);
         gameUi?.UpdateBubbleNum(ScreenBubbleNum);
         gameScreen?.ResolveScoreIsStar(GameState.Score);
     }
 
-    /// <summary>Breaks the cover of a colour bubble: the burst at once, its effect and the cover's return 0.1 s later.</summary>
+    /// <summary>Breaks the cover of a colour bubble: its burst at once, its effect and its return 0.1 s later.</summary>
     public void RemoveCover(ColorBubble colour)
     {
         var type = colour.CoverType;
@@ -141,6 +143,10 @@ public partial class GameLogic
         else if (type == CoverType.Cloud) PlaySound("Cloud");
         if (cover == null) return;
         Tween.Sequence()
+            .AppendCallback(() =>
+            {
+                if (cover && cover.sceneObject.activeInHierarchy) cover.GetComponent<Engine.Graphics.Animator>()?.SetTrigger(ColorBubble.ExplodeTrigger);
+            })
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {

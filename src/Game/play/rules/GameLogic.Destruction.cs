@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Tweens;
 
 namespace Orbwright;
@@ -208,7 +209,7 @@ public partial class GameLogic
         bool released = false;
         try
         {
-            if (b is ColorBubble { CoverType: not CoverType.Ice }) b.Explode();
+            PlayBurst(b);
             if (!currentDestoryList.Contains(b)) currentDestoryList.Add(b);
             released = true;
             UnlockInput();
@@ -222,9 +223,24 @@ public partial class GameLogic
 
     void Burst(Bubble b, bool transformVoids, bool isPacMan)
     {
-        if (b is ColorBubble { CoverType: not CoverType.Ice }) b.Explode();
+        PlayBurst(b);
         if (!currentDestoryList.Contains(b)) currentDestoryList.Add(b);
         DestroyBubble(b, E_DesType.hit, transformVoids, isPacMan);
+    }
+
+    /// <summary>
+    /// A colour bubble without ice plays its burst: the drawing, its first child, swells and fades.
+    /// A pass may list a bubble twice (the shot of a small match): one already bursting goes on as it
+    /// was, and one flying to the picture of a paint level is left to fly.
+    /// </summary>
+    static void PlayBurst(Bubble b)
+    {
+        if (b is not ColorBubble { CoverType: not CoverType.Ice, IsFlyingToPicture: false }) return;
+        b.Explode();
+        if (b.transform.childCount == 0) return;
+        var look = b.transform.GetChild(0).sceneObject;
+        if (!look.activeInHierarchy || look.GetComponent<Animator>() is not { } animator || animator.IsInState(ColorBubble.ExplodeTrigger)) return;
+        animator.SetTrigger(ColorBubble.ExplodeTrigger);
     }
 
     /// <summary>Drops one bubble off the board; a few kinds are destroyed as a fall instead.</summary>
@@ -259,7 +275,10 @@ public partial class GameLogic
             };
         }
         else OnBubbleExploded(bubble, E_DesType.fall, 0);
+        // Goal items count as they start to fall, the goal check right after the drop sees them:
+        // a collectable counted only on landing, after that check, met its goal with nothing to end the level.
         if (bubble is ColorBubble colour) EventManager.RaiseEvent(new BubblesCollectedEvent(colour.Type, 1));
+        else if (bubble is CollectableBubble collectable) EventManager.RaiseEvent(new CollectablesCollectedEvent(collectable.Type, 1));
     }
 
     /// <summary>Emptied when a shot is fired.</summary>

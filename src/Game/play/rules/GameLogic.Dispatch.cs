@@ -120,8 +120,15 @@ public partial class GameLogic
     public void EmptyRocket() => playerBubbles?.OnSpecialBubbleShot(1);
     public void EmptyEnergy() => playerBubbles?.OnSpecialBubbleShot(2);
 
-    // The kinds' own reactions. Each comes with its kind; none of them takes a lock until then.
-
-    /// <summary>The own reaction of a hit paint, pac-man or colour-bomb bubble.</summary>
-    public virtual void ResolveIsTrigger(Bubble bubble) { }
+    /// <summary>
+    /// The own reaction of a bubble that went as a hit with no shot to touch it: a paint bubble
+    /// paints, a pac-man eats its line, a colour bomb only shows its effect. The other boosters'
+    /// blasts follow in the removal itself.
+    /// </summary>
+    public void ResolveIsTrigger(Bubble bubble)
+    {
+        if (bubble is PaintBubble paint) ResolvePaintBubbles(null, paint);
+        else if (bubble is PacManBubble pacMan) ResolveIsPacMan(null, pacMan);
+        else if (bubble is BoosterBubble { Type: BoosterBubbleType.ColorBomb } colorBomb) ResolveColorBombTrigger(colorBomb);
+    }
 }

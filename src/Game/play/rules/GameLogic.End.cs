@@ -13,7 +13,6 @@ public partial class GameLogic
 {
     public const string HaveNextLevelKey = "have_next_level";
     public const string UnlockedNextLevelKey = "unlocked_next_level";
-    static readonly int[] AttributedLevels = { 2, 15, 20, 25, 30 };
     static readonly WaitSeconds DropGap = new(0.1f);
 
     /// <summary>
@@ -93,6 +92,9 @@ public partial class GameLogic
         }
 
         GameWon = true;
+        // Everything the win earns is saved now, before the drops and the bonus, which a stop
+        // (a kill, a power cut) can cut short; they only add to it.
+        KeepWinEarnings(keepScore: true);
         SaveWinProgress();
         foreach (var bubble in fallList)
         {
@@ -122,6 +124,25 @@ public partial class GameLogic
             gameScreen?.StartRoutine(gameScreen.OpenWinPopupAsync());
     }
 
+    /// <summary>What this run's win has earned and saved; null until the level is won.</summary>
+    public WinEarnings? WinEarned { get; private set; }
+
+    /// <summary>
+    /// Saves what the score of the won level earns beyond what is saved already (see
+    /// <see cref="WinEarnings"/>); the first call fixes the stars kept before and whether the level
+    /// was the one to play.
+    /// </summary>
+    public WinEarnings KeepWinEarnings(bool keepScore)
+    {
+        int number = levelInfo?.Number ?? PlayerModel.Instance.LastSelectLevel;
+        WinEarned ??= new WinEarnings(number, number >= PlayerModel.Instance.NextLevel, CalculateStar, s => gameConfig?.GetWinAwardCoin(s) ?? 0);
+        WinEarned.Update(GameState.Score, keepScore);
+        return WinEarned;
+    }
+
+    /// <summary>The coin bubbles of the level to play pay; a won level stays the one played, though the next is unlocked.</summary>
+    bool CoinBubblesPay => WinEarned?.Frontier ?? (levelInfo != null && levelInfo.Number >= PlayerModel.Instance.NextLevel);
+
     /// <summary>The first win of a level unlocks the next one and adds to the streak; a replay only marks itself.</summary>
     void SaveWinProgress()
     {
@@ -138,13 +159,7 @@ public partial class GameLogic
         Prefs.SetInt(UnlockedNextLevelKey, 1);
         var streak = SccessiveVctoryManager.GetInstanse();
         streak.SetSccessiveVctory(streak.GetSccessiveVctory() + 1);
-        if (Array.IndexOf(AttributedLevels, number) >= 0)
-        {
-            string text = number.ToString(CultureInfo.InvariantCulture);
-            var record = new AppsFlyerEventBase { eventName = "Level_" + text };
-            record.eventValues["Level"] = text;
-            record.Track();
-        }
+        AttributionEvents.TrackFirstWin(number);
     }
 
     /// <summary>No shot left, none loaded, no paint in flight: the level is lost and extra shots are offered.</summary>

@@ -87,7 +87,10 @@ public partial class GameLogic
         // A VIP plan already removes the advertisements, so it is never offered to a plan holder.
         if (gameConfig != null && gameConfig.IsUserAbs && !SubscribeTool.IsVip())
         {
-            // A skip chosen today hides the offer, but the boosters this start has earned are still granted.
+            // A skip chosen today hides the offer, but the boosters this start has earned are still
+            // granted: they were watched for (the temporary booster) or paid for (the don't-give-up
+            // package) for this level, and ending the start here withheld them for as long as the
+            // skip holds, the rest of the day.
             bool skippedToday = long.TryParse(player.SkipRemoveAdsTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out long stamp)
                 && player.SkipRemoveAdsTime != "" && DateUtil.IsToday(stamp);
             if (!skippedToday && IsRemoveAdsDue(player.ScreenRequestTimes)) ShowRemoveAds();
@@ -147,6 +150,7 @@ public partial class GameLogic
     {
         GameState.Reset();
         GameStarted = GameWon = GameLost = false;
+        WinEarned = null;
         paintWinCondition?.Dispose();
         paintWinCondition = null;
     }
@@ -175,6 +179,7 @@ public partial class GameLogic
     {
         int each = gameConfig?.DefaultBubbleScore ?? 0;
         for (int i = 0; i < NumBubblesLeft; i++) GameState.Score += each;
+        if (GameWon) KeepWinEarnings(keepScore: false);
     }
 
     public void GetScreenBubbleNum()

@@ -10,13 +10,6 @@ public partial class GameLogic
     const int PaintRadius = 2;
     const int RowWidthLimit = 11;
 
-    /// <summary>The own reaction of a pac-man or paint bubble that went as a hit, with no shot.</summary>
-    void ResolveBoardTrigger(Bubble bubble)
-    {
-        if (bubble is PacManBubble pacMan) ResolveIsPacMan(null, pacMan);
-        else if (bubble is PaintBubble paint) ResolvePaintBubbles(null, paint);
-    }
-
     /// <summary>The pac-man eats its line, nearest first, at the slow pace with the pac-man hit effect.</summary>
     public void ResolveIsPacMan(Bubble? shotBubble, PacManBubble pacManBubble)
     {
@@ -28,7 +21,9 @@ public partial class GameLogic
 
     /// <summary>
     /// The paint bubble goes, then the colour bubbles within two cells of it take its colour one
-    /// after another; the floating check follows the last. The recolouring holds the input lock.
+    /// after another; the floating check follows the last. The recolouring holds the input lock:
+    /// without it the next shot could be fired into colours still changing and be resolved while
+    /// the floating check of this one was still to come.
     /// </summary>
     public void ResolvePaintBubbles(Bubble? shotBubble, PaintBubble paintBubble)
     {

@@ -55,6 +55,7 @@ public partial class GameLogic
             return;
         }
         _isWaitPaintColor = true;
+        bubble.FlyToPicture();
         var raised = DrawAbove(bubble);
         var target = (piece.go != null ? piece.go.transform.position : paint.transform.position) + new Vector3(0f, 0f, -1f);
         var colour = bubble.Type;

@@ -91,7 +91,9 @@ public partial class GameLogic
 
     /// <summary>
     /// A shot that found no cell: it goes back to its pool and the level goes on as after a shot
-    /// that matched nothing, so the goals are still judged and the board still scrolls.
+    /// that matched nothing, so the goals are still judged and the board still scrolls. Left where
+    /// it stopped, outside the grid and with no resolution, it hung in the air, and when it was the
+    /// last shot the level never ended.
     /// </summary>
     void UnplacedShot(Bubble shot)
     {
@@ -221,9 +223,7 @@ public partial class GameLogic
             }
             case PurchasableBoosterBubble bought:
             {
-                if (didBubbleCollideWithTop && level != null && level.Tiles.Count > 0)
-                    foreach (var b in level.Tiles[0])
-                        if (b != null) lastTouchedBubble = b;
+                if (didBubbleCollideWithTop && level != null) lastTouchedBubble = LastOfRowZero(level, null) ?? lastTouchedBubble;
                 var targets = level != null ? bought.Resolve(level, shot, lastTouchedBubble) : new List<Bubble>();
                 targets.RemoveAll(b => !b.CanBeDestroyed());
                 DestroyTiles(targets, false, false, false, false, false);
@@ -255,6 +255,23 @@ public partial class GameLogic
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// The bubble a shot came to rest against: the one it touched, or at the top wall the last
+    /// bubble of row 0 other than the shot itself (which sits in row 0 by then).
+    /// </summary>
+    public Bubble? TouchedByLastShot(Bubble shot) =>
+        didBubbleCollideWithTop && level != null ? LastOfRowZero(level, shot) : lastTouchedBubble;
+
+    /// <summary>The last occupied cell of row 0, scanning the whole row, leaving out <paramref name="except"/>.</summary>
+    internal static Bubble? LastOfRowZero(Level level, Bubble? except)
+    {
+        Bubble? last = null;
+        if (level.Tiles.Count == 0) return null;
+        foreach (var b in level.Tiles[0])
+            if (b != null && !ReferenceEquals(b, except)) last = b;
+        return last;
     }
 
     /// <summary>Whether the shot landed next to a colour bomb, a star, a box, a paint bubble or a clouded colour bubble.</summary>

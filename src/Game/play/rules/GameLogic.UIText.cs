@@ -18,7 +18,16 @@ public partial class GameLogic
     /// </summary>
     public static string GetGameUITextNum(string str, UITextType typeNum) => ToSpriteDigits(str, typeNum, PercentTag);
 
-    internal static string ToSpriteDigits(string? str, UITextType typeNum, string percentTag)
+    internal static string ToSpriteDigits(string? str, UITextType typeNum, string percentTag) => typeNum switch
+    {
+        UITextType.TopCanvas => ToSpriteDigits(str, "<sprite name=white-font-", percentTag),
+        UITextType.Boom => ToSpriteDigits(str, "<sprite name=yellow-font-", percentTag),
+        // Another style has no digits of its own: only its per-cent signs are drawn.
+        _ => ToSpriteDigits(str, null, percentTag),
+    };
+
+    /// <summary>Each digit d as <paramref name="digitTag"/> d ">", each "%" as the per-cent tag; any other character dropped with a warning.</summary>
+    internal static string ToSpriteDigits(string? str, string? digitTag, string percentTag)
     {
         if (string.IsNullOrEmpty(str)) return "";
         var sb = new StringBuilder(str.Length * 28);
@@ -27,11 +36,7 @@ public partial class GameLogic
             if (ch == '%') sb.Append(percentTag);
             else if (ch >= '0' && ch <= '9')
             {
-                switch (typeNum)
-                {
-                    case UITextType.TopCanvas: sb.Append("<sprite name=white-font-").Append(ch).Append('>'); break;
-                    case UITextType.Boom: sb.Append("<sprite name=yellow-font-").Append(ch).Append('>'); break;
-                }
+                if (digitTag != null) sb.Append(digitTag).Append(ch).Append('>');
             }
             else Log.Warning(string.Format(CultureInfo.InvariantCulture, "Wrong param {0}", ch));
         }

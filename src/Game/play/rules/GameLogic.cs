@@ -60,7 +60,14 @@ public partial class GameLogic : Behaviour
 
     GameState? _gameState;
 
-    /// <summary>The level's goal state, created on first use with its goal re-check attached.</summary>
+    /// <summary>
+    /// The goal state hears the goal events from the moment the rules engine exists: made on first
+    /// use, it missed the first bubble of the first burst of a level, whose event is raised before
+    /// anything reads the state, and a colour goal met on the board showed its tick and never won.
+    /// </summary>
+    protected override void Awake() => _ = GameState;
+
+    /// <summary>The level's goal state, created with the rules engine, its goal re-check attached.</summary>
     public GameState GameState
     {
         get

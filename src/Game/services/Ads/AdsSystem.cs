@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Orbwright;
+using Sdk.Ads;
 
 /// <summary>
 /// The one place the game asks for advertisements. Every request runs its callback exactly once:
@@ -17,6 +18,9 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
 
     public MaxSDKIniter? m_maxSdk;
     public CrashlyticsInit? m_crash;
+
+    /// <summary>A full-window advertisement is up: what the game plays now (a reward's coin fly) would be played behind it.</summary>
+    public static bool IsAdCoveringWindow => Sdk.Ads.AdMediation.ActiveOverlay != null;
 
     /// <summary>Set by the map and level screens while enabled: a rewarded advertisement was wanted offline and none was ready.</summary>
     public Action? AdsOpenFailCallBack;
@@ -135,6 +139,27 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
     }
 
     public void ClosedBanner() => MaxBanner._instance?.Close();
+
+    /// <summary>
+    /// Runs <paramref name="then"/> at once while no full-window advertisement covers the game, else
+    /// once it has closed: a reward is earned while the advertisement is still open, and what shows it
+    /// (a flight of coins) should be seen.
+    /// </summary>
+    public static void AfterAdvertisement(Action then)
+    {
+        if (AdMediation.ActiveOverlay == null)
+        {
+            then();
+            return;
+        }
+        Action<AdFormat>? closed = null;
+        closed = _ =>
+        {
+            AdMediation.OnOverlayClosed -= closed;
+            then();
+        };
+        AdMediation.OnOverlayClosed += closed;
+    }
 
     /// <summary>An interstitial is due now and loaded; never marks one as owed.</summary>
     public virtual bool IsHaveAds() =>

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathx;
 using Sdk.Ads;
 
 /// <summary>The bottom banner unit: shown only once loaded, and at most once at a time.</summary>
@@ -24,14 +25,18 @@ public class MaxBanner : Behaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
+    /// <summary>The name the banner is placed under, by which the mediation groups its impressions.</summary>
+    public const string Placement = "MY_BANNER_PLACEMENT";
+
+    /// <summary>Bottom centre, on a transparent strip, so only the banner's own picture covers the screen.</summary>
     public void InitializeBannerAds()
     {
-        if (!_subscribed)
-        {
-            _subscribed = true;
-            AdMediation.Banner.OnAdLoaded += OnBannerLoaded;
-        }
-        AdMediation.CreateBanner(bannerAdUnitId);
+        AdMediation.CreateBanner(bannerAdUnitId, BannerPosition.BottomCenter);
+        AdMediation.SetBannerPlacement(bannerAdUnitId, Placement);
+        AdMediation.SetBannerBackgroundColor(bannerAdUnitId, Color.clear);
+        if (_subscribed) return;
+        _subscribed = true;
+        AdMediation.Banner.OnAdLoaded += OnBannerLoaded;
     }
 
     void OnBannerLoaded(string unit)

@@ -4,8 +4,8 @@ using Sdk.Store;
 
 namespace Orbwright;
 
-/// <summary>One product the game sells for real money: its id, price in US dollars, kind and, for a plan, its days.</summary>
-public readonly record struct CatalogueProduct(string Id, decimal Price, ProductType Type, int Days, string Source);
+/// <summary>One product the game sells for real money: its id, price in US dollars, kind, for a plan its days, and the name a purchase sheet gives it.</summary>
+public readonly record struct CatalogueProduct(string Id, decimal Price, ProductType Type, int Days, string Source, string Name);
 
 /// <summary>
 /// Every real-money product of the configuration: the shop's coin packs, the starter pack, the
@@ -25,16 +25,32 @@ public static class StoreCatalogue
             var row = cfg.IapItems[i];
             if (IsCoinPriced(row.StoreId)) continue;
             yield return new CatalogueProduct(row.StoreId, ParsePrice(row.param1), ProductType.Consumable, 0,
-                string.Format(CultureInfo.InvariantCulture, "IapItems[{0}]", i));
+                string.Format(CultureInfo.InvariantCulture, "IapItems[{0}]", i), Coins(row.NumCoins));
         }
-        yield return Pack(cfg.StarterPack.StoreId, cfg.StarterPack.Price, ProductType.NonConsumable, nameof(cfg.StarterPack));
-        yield return Pack(cfg.DontGaveUpPack.StoreId, cfg.DontGaveUpPack.Price, ProductType.Consumable, nameof(cfg.DontGaveUpPack));
-        yield return Pack(cfg.DontMissPack.StoreId, cfg.DontMissPack.Price, ProductType.Consumable, nameof(cfg.DontMissPack));
-        yield return Pack(cfg.NewcomerPackage.StoreId, cfg.NewcomerPackage.Price, ProductType.NonConsumable, nameof(cfg.NewcomerPackage));
-        yield return Pack(cfg.WeekendPackage.StoreId, cfg.WeekendPackage.Price, ProductType.Consumable, nameof(cfg.WeekendPackage));
-        yield return Plan(cfg.WeeklyCard, 7, nameof(cfg.WeeklyCard));
-        yield return Plan(cfg.MonthlyCard, 30, nameof(cfg.MonthlyCard));
-        yield return Plan(cfg.AnnualPass, 365, nameof(cfg.AnnualPass));
+        yield return Pack(cfg.StarterPack.StoreId, cfg.StarterPack.Price, ProductType.NonConsumable, nameof(cfg.StarterPack), "Starter Pack");
+        yield return Pack(cfg.DontGaveUpPack.StoreId, cfg.DontGaveUpPack.Price, ProductType.Consumable, nameof(cfg.DontGaveUpPack), "Don't Give Up pack");
+        yield return Pack(cfg.DontMissPack.StoreId, cfg.DontMissPack.Price, ProductType.Consumable, nameof(cfg.DontMissPack),
+            Coins(GameplayConstants.buy_coin_num + GameplayConstants.give_coin_num));
+        yield return Pack(cfg.NewcomerPackage.StoreId, cfg.NewcomerPackage.Price, ProductType.NonConsumable, nameof(cfg.NewcomerPackage), "Newcomer Pack");
+        yield return Pack(cfg.WeekendPackage.StoreId, cfg.WeekendPackage.Price, ProductType.Consumable, nameof(cfg.WeekendPackage), "Weekend Sale");
+        yield return Plan(cfg.WeeklyCard, 7, nameof(cfg.WeeklyCard), "Weekly VIP");
+        yield return Plan(cfg.MonthlyCard, 30, nameof(cfg.MonthlyCard), "Monthly VIP");
+        yield return Plan(cfg.AnnualPass, 365, nameof(cfg.AnnualPass), "Annual VIP");
+    }
+
+    static string Coins(int n) => string.Format(CultureInfo.InvariantCulture, "{0} coins", n);
+
+    /// <summary>
+    /// What a store's purchase sheet says of a product: its name and the price the store charges
+    /// ("500 coins – $0.99"); the product id where the configuration does not sell it.
+    /// </summary>
+    public static string Describe(GameConfiguration? cfg, StoreProduct product)
+    {
+        string name = Find(cfg, product.Id) is { } p ? p.Name : product.Id;
+        string price = product.IsoCurrencyCode == "USD"
+            ? "$" + product.LocalizedPrice.ToString("0.00", CultureInfo.InvariantCulture)
+            : product.LocalizedPrice.ToString("0.00", CultureInfo.InvariantCulture) + " " + product.IsoCurrencyCode;
+        return name + " \u2013 " + price;
     }
 
     /// <summary>The product with that id, when the configuration sells it.</summary>
@@ -54,10 +70,10 @@ public static class StoreCatalogue
     static decimal ToDecimal(float price) =>
         decimal.TryParse(price.ToString(CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0m;
 
-    static CatalogueProduct Pack(string id, float price, ProductType type, string source) => new(id, ToDecimal(price), type, 0, source);
+    static CatalogueProduct Pack(string id, float price, ProductType type, string source, string name) => new(id, ToDecimal(price), type, 0, source, name);
 
-    static CatalogueProduct Plan(StoreDataItem plan, int defaultDays, string source) =>
-        new(plan.StoreId, ToDecimal(plan.Price), ProductType.Subscription, plan.TimeNum > 0 ? plan.TimeNum : defaultDays, source);
+    static CatalogueProduct Plan(StoreDataItem plan, int defaultDays, string source, string name) =>
+        new(plan.StoreId, ToDecimal(plan.Price), ProductType.Subscription, plan.TimeNum > 0 ? plan.TimeNum : defaultDays, source, name);
 
     /// <summary>Logs each product that the store could not sell, naming where it stands in the configuration.</summary>
     public static void ReportUnsellable(GameConfiguration cfg)

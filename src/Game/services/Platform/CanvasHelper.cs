@@ -6,15 +6,16 @@ using Engine.UI;
 
 /// <summary>
 /// Fits a canvas's "SafeArea" child to the screen's safe area and refits every canvas when the
-/// safe area changes. Only the first live helper watches the screen, so the work is done once.
+/// safe area changes. Only the first live helper watches the screen, so the work is done once: the
+/// orientation first, then the safe area, then the size, in that order within a frame.
 /// </summary>
 public class CanvasHelper : Behaviour
 {
     public static readonly List<CanvasHelper> helpers = new();
-    /// <summary>Raised when the window's size (or, on a handheld, its orientation) changes.</summary>
+    /// <summary>Raised when the window's orientation or size changes; once a frame at most.</summary>
     public static event Action? OnResolutionOrOrientationChanged;
     public static bool screenChangeVarsInitialized;
-    public static bool lastOrientationPortrait;
+    public static ScreenOrientation lastOrientation;
     public static Vector2 lastResolution;
     public static Rect lastSafeArea;
 
@@ -30,7 +31,7 @@ public class CanvasHelper : Behaviour
         safeAreaTransform = transform.FindChild("SafeArea") as RectTransform;
         if (!screenChangeVarsInitialized)
         {
-            lastOrientationPortrait = Screen.height >= Screen.width;
+            lastOrientation = Screen.orientation;
             lastResolution = new Vector2(Screen.width, Screen.height);
             lastSafeArea = Screen.safeArea;
             screenChangeVarsInitialized = true;
@@ -41,7 +42,13 @@ public class CanvasHelper : Behaviour
     protected override void Update()
     {
         if (helpers.Count == 0 || !ReferenceEquals(helpers[0], this)) return;
-        // The desktop window has no orientation of its own; its size change is reported below.
+        // The size is recorded with the orientation, so a turn is reported once, not again below.
+        if (Screen.orientation != lastOrientation)
+        {
+            lastOrientation = Screen.orientation;
+            lastResolution = new Vector2(Screen.width, Screen.height);
+            OnResolutionOrOrientationChanged?.Invoke();
+        }
         var safe = Screen.safeArea;
         if (!safe.Equals(lastSafeArea))
         {
@@ -52,7 +59,6 @@ public class CanvasHelper : Behaviour
         if (res != lastResolution)
         {
             lastResolution = res;
-            lastOrientationPortrait = res.Y >= res.X;
             OnResolutionOrOrientationChanged?.Invoke();
         }
     }

@@ -163,4 +163,22 @@ public sealed class PlayerModelTests : FoundationTest
         Assert.Equal(new[] { 4 }, Model.SurpriseBoxShowList);
         Assert.Equal(warns, Logged.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("Level_SurpriseBox_OpenList")));
     }
+
+    [Fact]
+    public void A_huge_box_list_is_read_with_one_short_warning_per_key()
+    {
+        // A 400 KB piece, and 4,000 pieces that are not numbers around one that is.
+        Prefs.SetString("Level_GoalBox_NeedShowList", "8," + new string('x', 400_000));
+        Prefs.SetString("Level_SurpriseBox_OpenList", string.Join(",", Enumerable.Repeat("y", 2000)) + ",12," + string.Join(",", Enumerable.Repeat("z", 2000)));
+
+        Model.OnInit();
+
+        Assert.Equal(new[] { 8 }, Model.goalBoxShowList);
+        Assert.Equal(new[] { 12 }, Model.SurpriseBoxOpenList);
+        var warnings = Logged.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.True(w.Length < 300, w));
+        Assert.Contains("(400000 characters)", warnings[0]);
+        Assert.EndsWith("\"y\", which is not a level number, and 3,999 more pieces that are not; they are skipped.", warnings[1]);
+    }
 }

@@ -74,4 +74,21 @@ public sealed class SaveFailureNoticeTests : FoundationTest
         _host.RunFor(2f);
         Assert.Single(Dialogs());
     }
+
+    [Fact]
+    public void An_unanswered_notice_closes_once_a_save_works_again()
+    {
+        DialogPopup.RegisterTemplate();
+        StartupScene.BuildGlobals();
+        NewScreen();
+        Directory.CreateDirectory(Blocker);
+        Prefs.SetInt("num_coins", 7);
+        Assert.True(_host.RunUntil(() => Dialogs().Count == 1, 5f), "no notice opened");
+
+        Directory.Delete(Blocker);
+        Assert.True(_host.RunUntil(() => _host.Loop.SettingsFile!.FailureReason == null, 10f), "saving never worked again");
+        _host.Tick();
+        Assert.Empty(Dialogs());
+        Assert.Contains(Logged, l => l.Message.Contains("saved to", StringComparison.Ordinal) && l.Message.Contains("again", StringComparison.Ordinal));
+    }
 }

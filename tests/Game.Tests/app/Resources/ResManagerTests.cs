@@ -42,12 +42,25 @@ public sealed class ResManagerTests : HostedTest
         Assert.DoesNotContain(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
     }
 
-    [Fact]
-    public void A_missing_atlas_logs_both_errors_and_is_tried_again()
+    [Theory]
+    [InlineData(null, "GetAtlas[Atlas/bad] is not found!")]
+    [InlineData("{\"tag\": \"Bad\", \"sprites\": [\"ButtonRed\", \"Butt", "Atlas file \"Atlas/bad\" is not a valid atlas (")]
+    [InlineData("{\"tag\": \"Bad\", \"sprites\": null}", "Atlas file \"Atlas/bad\" is not a valid atlas (it needs \"sprites\"")]
+    [InlineData("{\"tag\": \"Bad\", \"sprites\": [\"A\", null]}", "Atlas file \"Atlas/bad\" is not a valid atlas (it needs \"sprites\"")]
+    public void A_missing_or_broken_atlas_file_is_read_once_and_named_in_one_error(string? text, string error)
     {
-        Assert.Null(ResManager.GetSprite("NoSuchAtlas", "x"));
-        Assert.Contains(Logged, l => l.Message == "GetAtlas[Atlas/nosuchatlas] is not found!");
-        Assert.Contains(Logged, l => l.Message == "GetAtlas[Atlas/nosuchatlas] try sprite:x is not found!");
+        int reads = 0;
+        Engine.Resources.Assets.AddProvider((path, type) =>
+        {
+            if (type != typeof(Engine.Resources.TextAsset) || path != "Atlas/bad") return null;
+            reads++;
+            return text == null ? null : new Engine.Resources.TextAsset("bad", System.Text.Encoding.UTF8.GetBytes(text));
+        });
+
+        for (int i = 0; i < 50; i++) Assert.Null(ResManager.GetSprite("Bad", "ButtonRed"));
+        Assert.Equal(1, reads);
+        var logged = Assert.Single(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.StartsWith(error, logged.Message, StringComparison.Ordinal);
     }
 
     [Fact]

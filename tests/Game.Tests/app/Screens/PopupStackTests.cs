@@ -81,6 +81,26 @@ public sealed class PopupStackTests : HostedTest
         Assert.Equal(BaseScreen.DimAlpha, dim.alpha, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    [InlineData(1280, 1000)]
+    public void The_dimming_panel_covers_the_game_area_and_leaves_the_bars_of_a_wide_window_alone(int width, int height)
+    {
+        Engine.Platform.Screen.width = width;
+        Engine.Platform.Screen.height = height;
+        var a = Open("Popups/A");
+        Host.RunFor(0.5f);
+        // Laid out as a drawn frame lays out the canvases, for the window's size.
+        UiWalker.Canvases(new List<Canvas>());
+        var dim = ((RectTransform)a.transform.GetChild(0)).WorldRect;
+        var area = Canvas.GameArea;
+        Assert.Equal(area.xMin, dim.xMin, 2);
+        Assert.Equal(area.xMax, dim.xMax, 2);
+        Assert.Equal(area.yMin, dim.yMin, 2);
+        Assert.Equal(area.yMax, dim.yMax, 2);
+    }
+
     [Fact]
     public void Close_acts_once_and_a_double_tap_answers_once()
     {

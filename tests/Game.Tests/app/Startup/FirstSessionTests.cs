@@ -9,7 +9,8 @@ using Engine.UI;
 namespace Orbwright.Tests.Startup;
 
 /// <summary>
-/// A new player's first minutes, headless, with the scenes as the boot registers them: the logo, level 1
+/// A new player's first minutes, headless, with the scenes as the boot registers them: the logo and
+/// its privacy panel answered, level 1
 /// won by dragging the aim up at the red group, the win popup's map button, the map, level 2's button,
 /// Play on the start popup, and level 2 in play. Each step waits with a time-out, so a stuck flow
 /// fails at the step that hangs.
@@ -21,6 +22,7 @@ public sealed class FirstSessionTests : HostedTest
         Game.Tests.play.LevelSceneTest.ResetLevelStatics();
         foreach (var clip in SceneSound.Rows) AudioClips.Register(clip.Name, 1f, isMusic: clip.Name is "1001" or "1002");
         DialogPopup.RegisterTemplate();
+        DialogTemplates.RegisterAll();
         LevelPopupTemplates.RegisterAll();
         LevelScreenScene.Register();
         GameScreenScene.Register();
@@ -72,6 +74,10 @@ public sealed class FirstSessionTests : HostedTest
         StartupScene.Build();
         Host.Tick();
         Assert.NotNull(SceneObject.Find("Logo"));
+        var privacy = SceneObject.FindFirstOfType<PrivacyPolicyPop>();
+        Assert.NotNull(privacy);
+        Host.RunFor(1f);
+        TapWidget(privacy!.transform.FindChild("Panel")!.FindChild("Accept")!);
 
         var level1 = PlayableLevel(1);
         Until(() => Music() == "1002", 2f, "the level's music is not playing");

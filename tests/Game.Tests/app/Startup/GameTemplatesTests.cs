@@ -7,12 +7,6 @@ namespace Orbwright.Tests.Startup;
 /// <summary>Every popup path the game's code opens has a template registered at boot, so no button opens nothing.</summary>
 public sealed partial class GameTemplatesTests : HostedTest
 {
-    /// <summary>Paths opened by features that stay locked beyond the last level and are built elsewhere.</summary>
-    static readonly Dictionary<string, string> NotYetBuilt = new()
-    {
-        ["Popups/Pass_cardPopup"] = "the winning-streak pass, locked beyond level 600",
-    };
-
     [GeneratedRegex("\"(Popups/[A-Za-z_]+)\"")]
     private static partial Regex PopupPath();
 
@@ -39,7 +33,7 @@ public sealed partial class GameTemplatesTests : HostedTest
         GameTemplates.RegisterAll();
         var paths = PathsInCode().ToList();
         Assert.Contains(paths, p => p.Path == CutOffNetPop.Path);
-        var missing = paths.Where(p => !FrameLoop.Current!.Templates.Contains(p.Path) && !NotYetBuilt.ContainsKey(p.Path))
+        var missing = paths.Where(p => !FrameLoop.Current!.Templates.Contains(p.Path))
             .Select(p => $"{p.Path} ({p.Where})").ToList();
         Assert.True(missing.Count == 0, "Opened but never registered: " + string.Join(", ", missing));
     }

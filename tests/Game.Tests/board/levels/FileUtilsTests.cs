@@ -41,20 +41,34 @@ public sealed class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void The_default_reader_finds_content_files_and_answers_null_for_missing_ones()
+    public void The_games_reader_answers_on_the_next_frame_never_inside_the_call_in_both_forms()
     {
+        using var host = new Engine.Hosting.HeadlessHost(persistSettings: false);
         FileUtils.ReadTextAsync = _original;
         Engine.Resources.ContentRoot.Path = LevelsTests.ContentDir;
+        var arrived = new List<string>();
         LevelInfo? found = null, missing = new();
-        FileUtils.LoadLevel(3, l => found = l);
-        FileUtils.LoadLevel(9999, l => missing = l);
+        Engine.Resources.ResourceRequest? handle = null, noHandle = null;
+        FileUtils.LoadLevel(3, l => { found = l; arrived.Add("3"); });
+        FileUtils.LoadLevel(9999, l => { missing = l; arrived.Add("9999"); });
+        FileUtils.LoadLevel(12, (Engine.Resources.ResourceRequest h) => { handle = h; arrived.Add("12 by key"); });
+        FileUtils.LoadLevel(9999, (Engine.Resources.ResourceRequest h) => { noHandle = h; arrived.Add("9999 by key"); });
+        Assert.Empty(arrived);
+
+        host.Tick();
+        Assert.Equal(new[] { "3", "9999", "12 by key", "9999 by key" }, arrived);
         Assert.Equal(3, found?.Number);
         Assert.Null(missing);
+        Assert.Equal("Assets/Orbwright/Levels/12.asset", handle!.Path);
+        Assert.Equal(12, Assert.IsType<LevelInfo>(handle.asset).Number);
+        Assert.True(noHandle!.isDone);
+        Assert.Null(noHandle.asset);
     }
 
     [Fact]
-    public void The_default_reader_takes_what_a_file_holds_and_reads_a_huge_one_only_past_the_cap()
+    public void The_games_reader_takes_what_a_file_holds_and_reads_a_huge_one_only_past_the_cap()
     {
+        using var host = new Engine.Hosting.HeadlessHost(persistSettings: false);
         FileUtils.ReadTextAsync = _original;
         var dir = Path.Combine(Path.GetTempPath(), "orbwright-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
@@ -65,8 +79,9 @@ public sealed class FileUtilsTests : IDisposable
         try
         {
             LevelInfo? three = null;
-            long before = GC.GetAllocatedBytesForCurrentThread();
             FileUtils.LoadLevel(3, l => three = l);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Tick();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(3, three?.Number);
             // Reading and parsing a level of a few kilobytes; a buffer of the cap alone was 2 MB.
@@ -74,6 +89,7 @@ public sealed class FileUtilsTests : IDisposable
 
             string? why = null;
             FileUtils.LoadLevelFile(4, (_, w) => why = w);
+            host.Tick();
             Assert.Contains("characters long", why);
         }
         finally

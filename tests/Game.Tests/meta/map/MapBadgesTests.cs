@@ -27,6 +27,14 @@ public sealed class MapBadgesTests : MapTest
     }
 
     [Fact]
+    public void Stars_stored_out_of_range_count_as_0_to_3_so_the_total_cannot_overflow()
+    {
+        OpenMap(601, (1, int.MaxValue), (2, int.MaxValue), (3, int.MinValue), (4, 2), (601, 4));
+        Assert.Equal("11", SceneObject.FindFirstOfType<BuyLivesWidget>()!.numLivesText!.text);
+        Assert.Equal(3, LevelButton.StoredStars(1));
+    }
+
+    [Fact]
     public void The_vip_badge_shows_only_while_a_plan_is_held_and_follows_a_purchase()
     {
         OpenMap(20);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 
@@ -130,31 +131,18 @@ public sealed class MapSystemTests : MapTest
     }
 
     [Fact]
-    public void Every_star_row_draws_over_the_buttons_beside_it_where_it_always_sat_and_hides_with_its_button()
+    public void Every_star_row_draws_over_the_buttons_of_its_segment_and_hides_with_its_button()
     {
-        // Level 32 lies where the road climbs steeply, right under the next button.
         var s = OpenMap(40, (31, 2), (32, 3));
         var items = new List<UiDrawItem>();
         UiWalker.Collect(s.Canvas!, items);
         var order = new Dictionary<Graphic, int>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < items.Count; i++) order[items[i].Graphic] = i;
-        var covered = new List<int>();
-        foreach (var b in AllButtons(s).Where(b => b.sceneObject.activeInHierarchy && b.star3!.activeInHierarchy && b.NumLevel < 600))
+        foreach (var b in AllButtons(s).Where(b => b.sceneObject.activeInHierarchy && b.star3!.activeInHierarchy))
         {
-            var next = Button(s, b.NumLevel + 1);
-            var star = ((RectTransform)b.star3!.transform).WorldRect;
-            var nextRect = ((RectTransform)next.buttonImage!.transform).WorldRect;
-            bool overlap = star.xMin < nextRect.xMax && nextRect.xMin < star.xMax && star.yMin < nextRect.yMax && nextRect.yMin < star.yMax;
-            if (!next.sceneObject.activeInHierarchy || !overlap) continue;
-            Assert.True(order[b.star3!.GetComponent<Image>()!] > order[next.buttonImage!], $"level {b.NumLevel}'s third star is drawn under the next button");
-            // Still 88 reference units above the button's centre.
-            var button = ((RectTransform)b.transform).WorldRect;
-            var row = ((RectTransform)b.stars!.transform).WorldRect.center - button.center;
-            Assert.Equal(0f, row.X, 1);
-            Assert.Equal(88f, row.Y * 150f / button.height, 1);
-            covered.Add(b.NumLevel);
+            var segment = AllButtons(s).Where(o => o.transform.parent == b.transform.parent && o.sceneObject.activeInHierarchy);
+            Assert.True(order[b.star3!.GetComponent<Image>()!] > segment.Max(o => order[o.buttonImage!]), $"level {b.NumLevel}'s stars are drawn under a button");
         }
-        Assert.Contains(32, covered);
         Assert.All(AllButtons(s).Where(b => !b.sceneObject.activeSelf), b => Assert.False(b.stars!.activeSelf));
     }
 
@@ -166,6 +154,31 @@ public sealed class MapSystemTests : MapTest
         float middle = ((RectTransform)s.mapSystem.scrollRect!.transform).WorldRect.center.Y;
         Assert.Equal(middle, ((RectTransform)s.mapSystem.CentredButton.transform).WorldRect.center.Y, 1);
         Assert.True(Button(s, 300).breathingEffect!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void No_level_s_stars_lie_on_another_level_s_button_in_the_bottom_piece_or_the_segments()
+    {
+        // Levels 1 to 80: the bottom piece and three segments, both templates and the joins between them.
+        var s = OpenMap(60);
+        s.mapSystem!.scrollRect!.verticalNormalizedPosition = 0f;
+        Host.Tick();
+        var buttons = AllButtons(s).Where(b => b.sceneObject.activeSelf && b.NumLevel <= 80).ToList();
+        Assert.Equal(80, buttons.Count);
+        var faults = new List<string>();
+        foreach (var b in buttons)
+            foreach (var star in new[] { b.star1!, b.star2!, b.star3! })
+            {
+                var sr = ((RectTransform)star.transform).WorldRect;
+                foreach (var other in buttons)
+                {
+                    if (other == b) continue;
+                    var br = ((RectTransform)other.transform).WorldRect;
+                    float gap = Vector2.Distance(sr.center, br.center) - MapPath.ButtonRadius - MapPath.StarRadius;
+                    if (gap < 0) faults.Add($"a star of level {b.NumLevel} lies {-gap:0} into the button of level {other.NumLevel}");
+                }
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -285,6 +298,20 @@ public sealed class MapSystemTests : MapTest
         Host.RunFor(5f);
         Assert.False(hand.activeSelf);
         Assert.True(Host.RunUntil(() => hand.activeSelf, 2f));
+    }
+
+    [Fact]
+    public void A_cut_atlas_of_the_buttons_logs_one_error_and_the_buttons_keep_their_pictures()
+    {
+        Engine.Resources.Assets.AddProvider((path, type) => type == typeof(Engine.Resources.TextAsset) && path == "Atlas/levelmapbtnbg"
+            ? new Engine.Resources.TextAsset("levelmapbtnbg", "{\"tag\": \"LevelMapBtnBg\", \"sprit"u8.ToArray())
+            : null);
+        var s = OpenMap(12);
+        Host.RunFor(1f);
+        Assert.Single(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.Contains("Atlas/levelmapbtnbg", Logged.Single(l => l.Level == Engine.Diagnostics.LogLevel.Error).Message);
+        Assert.True(AllButtons(s).Count(b => b.sceneObject.activeSelf) > 10);
+        Assert.Equal("ButtonRed", Button(s, 12).buttonImage!.sprite);
     }
 
     [Fact]

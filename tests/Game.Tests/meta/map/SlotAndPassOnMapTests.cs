@@ -125,6 +125,33 @@ public sealed class SlotAndPassOnMapTests : SlotTest
     }
 
     [Fact]
+    public void A_plan_bought_from_the_pass_s_own_VIP_button_unlocks_its_VIP_column_while_it_stays_open()
+    {
+        Unlock();
+        Sdk.Store.StoreService.Confirm = (_, answer) => answer(true);
+        SccessiveVctoryManager.GetInstanse().SetSccessiveVctory(5);
+        var map = OpenMap(20);
+        map.OnButtonPassCar();
+        Assert.True(Host.RunUntil(() => map.CurrentPopups.Count == 1, 1f), "The pass did not open.");
+        Host.RunFor(0.5f);
+        var pass = map.CurrentPopups.Peek().GetComponent<Pass_cardPopup>()!;
+        var five = pass.Rows[0];
+        Assert.True(five.unlock!.activeSelf);
+        Assert.False(five.vipBtn!.sceneObject.activeSelf);
+
+        pass.OnOpenVip();
+        Assert.True(Host.RunUntil(() => map.CurrentPopups.Count == 2, 1f), "The plans did not open over the pass.");
+        Host.RunFor(0.5f);
+        map.CurrentPopups.Peek().GetComponent<SubscribeAwardPopup>()!.purchaseButtons[0]!.Buy();
+        Host.RunFor(0.2f);
+        Assert.True(SubscribeTool.IsVip());
+
+        Assert.False(five.unlock.activeSelf, "the VIP column is still locked");
+        Assert.True(five.vipBtn.sceneObject.activeSelf, "the reached milestone has no VIP claim");
+        Assert.False(pass.Rows[3].vipBtn!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Once_the_unlock_level_is_won_the_guide_points_at_the_machine_and_then_at_playing()
     {
         Unlock();

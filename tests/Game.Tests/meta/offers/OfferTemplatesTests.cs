@@ -65,6 +65,7 @@ public sealed class OfferTemplatesTests : PopupFixture
         Prefs.SetInt("num_coins", 50);
         int runs = 0;
         var popup = Open<DontMissPop>(PopupFlow.DontMissPath, p => p.OnCloseAction = () => runs++);
+        Assert.Equal("$0.99", popup.m_PriceText!.text);
         Tap(popup, "Buy");
         Assert.Single(_answers);
         _answers[0](true);

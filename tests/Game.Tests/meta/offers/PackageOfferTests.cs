@@ -58,6 +58,8 @@ public sealed class PackageOfferTests : PopupFixture,
     {
         var popup = Open<NewcomerPackagePopup>(NewcomerPackagePopup.Path);
         Assert.Equal(("$0.99", "2000", "1000"), (popup.m_PriceText!.text, popup.m_CoinCountText!.text, popup.m_CoinOldCountText!.text));
+        // Each booster says what the purchase gives of it, and one not in the award says nothing.
+        Assert.Equal(["x2", "", "", "x2"], popup.m_ItemNumTexts.Select(t => t!.text));
         popup.m_BuyIAPBtn!.GetComponent<Button>()!.Click();
         popup.m_BuyIAPBtn.GetComponent<Button>()!.Click();
         Answer(true);

@@ -8,7 +8,7 @@ public sealed class VipPlanTests : FoundationTest
     public void Daily_gift_is_given_once_a_day_and_only_while_the_plan_is_held()
     {
         var record = new StoreDataItem { StoreId = "plan_a", DayCoinNum = 50 };
-        var plan = new VipPlan(record, [new IapItem { StoreId = "num_boosters_1", param1 = "2" }], "weeklyDayTime", 3, 2);
+        var plan = new VipPlan(record, [new IapItem { StoreId = "num_boosters_1", param1 = "2" }], "weeklyDayTime", 3);
         var clock = SetLocalNow(new DateTime(2024, 5, 15, 23, 59, 0));
         Assert.False(plan.Claim());
         StoreStandIn.Instance.RegisterPlan("plan_a", 7);

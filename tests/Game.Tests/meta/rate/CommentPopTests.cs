@@ -14,6 +14,7 @@ public sealed class CommentPopTests : PopupFixture
 
     [Theory]
     [InlineData(2, ReviewErrorCode.NoError, true, 0)]
+    [InlineData(3, ReviewErrorCode.NoError, false, 1)]
     [InlineData(4, ReviewErrorCode.NoError, false, 1)]
     [InlineData(4, ReviewErrorCode.ErrorRequestingFlow, false, 0)]
     [InlineData(4, ReviewErrorCode.ErrorLaunchingFlow, false, 0)]
@@ -31,6 +32,15 @@ public sealed class CommentPopTests : PopupFixture
         Assert.True(popup.IsClosing);
         Assert.Equal(feedback ? 1 : 0, opened);
         Assert.Equal(rated, Prefs.GetInt(GameplayConstants.google_rate, 0));
+        // Where the store's sheet would be, the stand-in thanks the player for a review that ran.
+        var thanks = Engine.Core.SceneObject.FindFirstOfType<ReviewNotice>();
+        Assert.Equal(rated == 1, thanks != null);
+        if (thanks != null)
+        {
+            Assert.Equal(ReviewNotice.Message, thanks.GetComponentInChildren<Engine.UI.Text>()!.text);
+            Host.RunFor(ReviewNotice.ShowSeconds + ReviewNotice.FadeSeconds + 0.1f);
+            Assert.Null(Engine.Core.SceneObject.FindFirstOfType<ReviewNotice>());
+        }
         int first = Prefs.GetInt(GameplayConstants.google_rate_Time, 0);
         Assert.True(first > 1);
 

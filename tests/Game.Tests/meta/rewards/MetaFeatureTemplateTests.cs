@@ -1,3 +1,4 @@
+using Engine.Mathx;
 namespace Orbwright.Tests.Meta;
 
 public sealed class MetaFeatureTemplateTests : MapTest
@@ -34,5 +35,33 @@ public sealed class MetaFeatureTemplateTests : MapTest
         counter.OnBuyButtonPressed();
         Host.RunFor(0.5f);
         Assert.NotNull(s.CurrentPopups.Peek().GetComponent<BuyCoinsPopup>());
+    }
+
+    [Fact]
+    public void The_free_coins_chest_is_one_card_under_the_counter_with_its_buttons_centred()
+    {
+        new Engine.Core.SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+        StowageTool.SaveCurrentDayData(new FreeCoinData { times = Globals.Instance!._AwardConfiguration!.CoinList.Count });
+        var s = OpenMap(20);
+        s.FreeCoinsNode!.GetComponent<FreeCoinsNode>()!.OnButtonFreeCoins();
+        Assert.True(Host.RunUntil(() => s.CurrentPopups.Count == 1, 1f));
+        var popup = s.CurrentPopups.Peek().GetComponent<FreeCoinPopup>()!;
+        Assert.True(Host.RunUntil(() => popup.brnRoot!.activeInHierarchy, 4f), "the chest did not open");
+        Engine.UI.UiWalker.Canvases(new List<Engine.UI.Canvas>());
+
+        Rect Of(Engine.Core.Component c) => ((Engine.UI.RectTransform)c.transform).WorldRect;
+        Rect Of2(Engine.Core.SceneObject o) => ((Engine.UI.RectTransform)o.transform).WorldRect;
+        var card = Of2(popup.PropPanel!);
+        var counter = Of(popup.buyCoinsWidget!.numCoinsText!);
+        Assert.True(counter.yMin >= card.yMax, "the chest covers the popup's coin counter");
+        var watch = Of2(popup.progressText!.transform.parent!.Find("Watch")!.sceneObject);
+        Assert.True(watch.xMin >= card.xMin && watch.xMax <= card.xMax && watch.yMin >= card.yMin && watch.yMax <= card.yMax, "the watch button shows beside the chest");
+        var claim = popup.brnRoot!.transform.Find("Claim")!;
+        Assert.Empty(ScreenLayout.Faults(popup.brnRoot, "the chest's buttons"));
+        Assert.True(Of2(popup.DoubleBtn!).xMin > Of2(claim.sceneObject).xMax);
+
+        popup.RefreshCalim(playFailed: false);
+        Engine.UI.UiWalker.Canvases(new List<Engine.UI.Canvas>());
+        Assert.Equal(card.center.X, Of2(claim.sceneObject).center.X, 1);
     }
 }

@@ -36,6 +36,22 @@ public sealed class SlotUITests : SlotTest
     }
 
     [Fact]
+    public void The_help_names_the_costs_the_machine_charges_in_turn()
+    {
+        var slot = NewMachine();
+        var charged = new List<int>();
+        for (int spin = 0; spin <= slot.m_info.m_needStar.Count; spin++)
+        {
+            charged.Add(slot.GetCostStartCount());
+            slot.OnAddSpinCount(0);
+        }
+        var rules = slot.m_popTips!.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true).Single(t => t.name == "Rules").text;
+        Assert.Contains(string.Join(", ", charged.Take(charged.Count - 1)) + " stars in turn", rules);
+        Assert.Contains($"then {charged[^1]} again", rules);
+        Assert.DoesNotContain("costs more", rules);
+    }
+
+    [Fact]
     public void A_machine_without_usable_tables_refuses_to_spin_and_keeps_the_stars()
     {
         GiveStars(9);

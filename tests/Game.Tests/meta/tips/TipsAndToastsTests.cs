@@ -6,17 +6,20 @@ namespace Orbwright.Tests.Meta;
 public sealed class TipsAndToastsTests : MapTest
 {
     [Fact]
-    public void A_tip_shows_its_text_a_second_one_replaces_it_and_the_first_timer_hides_it()
+    public void A_tip_stays_up_long_enough_to_read_and_a_second_one_replaces_it_with_a_time_of_its_own()
     {
         var s = OpenMap(20);
         var tips = s.GetComponent<TipsSystem>()!;
         EventManager.RaiseEvent(new TipsEvent("Gold not enough !"));
         Assert.True(tips.tipsGo!.activeSelf);
         Assert.Equal("Gold not enough !", tips.label!.text);
-        Host.RunFor(0.1f);
+        Host.RunFor(1f);
+        Assert.True(tips.tipsGo.activeSelf, "the tip was gone a second after it was raised");
         EventManager.RaiseEvent(new TipsEvent("Item max!"));
         Assert.Equal("Item max!", tips.label.text);
-        Host.RunFor(0.12f);
+        Host.RunFor(1f);
+        Assert.True(tips.tipsGo.activeSelf, "the first tip's time hid the second");
+        Host.RunFor(0.6f);
         Assert.False(tips.tipsGo.activeSelf);
     }
 

@@ -32,8 +32,9 @@ public sealed class VipPlansPopupTests : PopupFixture
     {
         var p = Open<SubscribeAwardPopup>(VIPTips.PlansPopupPath);
         Assert.Equal(["200", "300", "500"], p.coinLabels.Select(l => l!.text));
-        Assert.Equal(["X1", "X1"], p.itemLabels[0].Select(l => l!.text));
-        Assert.Equal(["X10", "X10", "X10", "X10"], p.itemLabels[2].Select(l => l!.text));
+        // What a claim gives: the entry's count and one more of each.
+        Assert.Equal(["X2", "X2", "X2", "X2"], p.itemLabels[0].Select(l => l!.text));
+        Assert.Equal(["X11", "X11", "X11", "X11"], p.itemLabels[2].Select(l => l!.text));
         Assert.Equal("CircleBomb", p.itemImages[1][2]!.sprite);
         Assert.Equal(["$2.99", "$7.99", "$49.99"], p.priceLabels.Select(l => l!.text));
         Assert.Equal(["$5.99", "$15.99", "$99.99"], p.oldPriceLabels.Select(l => l!.text));

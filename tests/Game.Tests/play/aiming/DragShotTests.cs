@@ -73,7 +73,8 @@ public class DragShotTests : LevelSceneTest
 
         // A score rolling and the gem goal reached just as the bar is hidden: both come back whole.
         Screen.GameUi.UpdateScore(1234);
-        EventManager.RaiseEvent(new CollectablesGemEvent(2));
+        // Told to the widget alone: through the bus the goal state would hear it too and win the level.
+        gems.HandleEvent(new CollectablesGemEvent(2));
         bar.SetActive(false);
         Host.Tick();
         bar.SetActive(true);

@@ -144,6 +144,19 @@ public class ShooterTests : PlayTest
     }
 
     [Fact]
+    public void The_aim_takes_the_colour_bubbles_of_the_screen_band_from_the_pools_whose_height_the_camera_gave()
+    {
+        var scene = Scene(new[] { "R G B Y R G B Y R G B", ". .", ". . ." });
+        // The pools took the band's height from the scene's camera as it was when they started.
+        int height = (int)MathF.Ceiling(GameplayConstants.designOrthographicSize);
+        Assert.Equal((height, height), (BubblePool.m_screenMaxH, PrimaryBubbleFxPool.m_screenMaxH));
+        scene.Hold(scene.AimPoint(70f));
+        var band = scene.Screen.BubblePool!.GetScreenBall();
+        Assert.Equal(11, band.Count);
+        Assert.Equal(band, scene.Shooter.m_screenBall);
+    }
+
+    [Fact]
     public void The_aim_line_shows_the_look_of_the_loaded_colour_along_the_path()
     {
         var scene = Scene(script: new ColorBubbleType?[] { ColorBubbleType.Green, ColorBubbleType.Red });

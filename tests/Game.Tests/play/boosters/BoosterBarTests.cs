@@ -111,6 +111,39 @@ public class BoosterBarTests : PlayTest
         Assert.Equal(description, popup.boosterDescriptionText!.text);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    public void A_no_room_tip_stays_inside_the_game_area_above_the_orb_and_the_tube_one_at_a_time(int width, int height)
+    {
+        Engine.Platform.Screen.width = width;
+        Engine.Platform.Screen.height = height;
+        var scene = Scene(levelNumber: 40);
+        Host.Tick(2);
+        var launcher = scene.Launcher;
+        var orb = launcher._tntBtn!.sceneObject;
+        Assert.True(orb.activeInHierarchy && launcher._rocketBtn!.sceneObject.activeInHierarchy, "level 40 shows the orb and the tube");
+        var percent = ((RectTransform)launcher.EnergyProessLable!.transform).WorldRect;
+        launcher.haveThirdBubble = true;
+        var area = Canvas.GameArea;
+        InGameBoosterButton? before = null;
+        // The end buttons first: their tips reached past the window's edges.
+        foreach (var type in new[] { PurchasableBoosterBubbleType.CircleBomb, PurchasableBoosterBubbleType.SuperAim, PurchasableBoosterBubbleType.HorizontalBomb, PurchasableBoosterBubbleType.RainbowBubble })
+        {
+            var b = Button(scene, type);
+            b.OnButtonPressed();
+            var tip = ((RectTransform)b.tipsBg!.transform).WorldRect;
+            Assert.True(tip.xMin >= area.xMin && tip.xMax <= area.xMax && tip.yMin >= area.yMin && tip.yMax <= area.yMax,
+                $"{type}: the tip {tip} leaves the game area {area}");
+            Assert.True(tip.yMin >= launcher.LauncherPartsTop(), $"{type}: the tip covers the orb or the tube");
+            Assert.False(tip.Overlaps(percent), $"{type}: the tip covers the orb's percentage");
+            if (before != null) Assert.False(before.tipsBg!.activeSelf, $"{type}: the last button's tip is still shown under this one");
+            before = b;
+        }
+        Host.RunFor(2.1f);
+        Assert.False(before!.tipsBg!.activeSelf);
+    }
+
     [Fact]
     public void A_press_during_the_end_of_level_bonus_does_nothing()
     {

@@ -40,6 +40,22 @@ public class BoxAndTriggerTests : KindTest
     }
 
     [Fact]
+    public void A_coin_box_in_the_drop_after_a_first_win_pays_when_it_lands()
+    {
+        // The next level is unlocked before the drop; the box still belongs to the level played.
+        SccessiveVctoryManager.ResetForTests();
+        PlayerModel.Instance.NextLevel = LevelNumber;
+        Build("R R . . . . . . . .", ". .");
+        PutKind<BoxBubble>(0, 5, new BoxBubbleInfo { BoxType = BoxBubbleType.FiveCoin });
+        int before = PlayerModel.Instance.GetCoins();
+        FireAt(Shot("R"), 0, 0, 1, 0);
+        Assert.True(Host.RunUntil(() => Logic.GameWon, 2f), "the level was not won");
+        Assert.Equal(LevelNumber + 1, PlayerModel.Instance.NextLevel);
+        Host.RunFor(3f);
+        Assert.Equal(before + 5, PlayerModel.Instance.GetCoins());
+    }
+
+    [Fact]
     public void An_ice_bubble_loses_only_its_cover_and_bursts_no_coin_box()
     {
         SccessiveVctoryManager.ResetForTests();

@@ -29,6 +29,9 @@ public class LevelFlowTests : LevelSceneTest
     public void Level_one_is_laid_out_centred_under_a_fitted_camera_and_the_intro_runs_on_time()
     {
         Open(1);
+        // The screen asked for its level file as it started; the file arrives on a later frame.
+        Assert.Null(Screen.levelInfo);
+        Host.Tick();
         var cam = Camera.main!;
         var s = Screen;
         Assert.Equal(42, BubblesOnBoard());
@@ -64,9 +67,22 @@ public class LevelFlowTests : LevelSceneTest
         Levels.Clear();
         Open(599);
         Screen.LoadLevel(9999);
+        // Nothing comes back inside the call, not even that the file is missing.
+        Assert.DoesNotContain(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal));
+        Host.Tick();
         var line = Assert.Single(Logged, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal)).Message;
         Assert.Contains("Level 9999", line);
         Assert.Contains(Path.Combine("Levels", "9999.json") + "\" does not exist", line);
+    }
+
+    [Fact]
+    public void A_level_file_that_arrives_after_its_screen_is_gone_builds_nothing()
+    {
+        Open(1);
+        Engine.Core.EngineObject.DestroyImmediate(Screen.sceneObject);
+        Host.Tick(2);
+        Assert.DoesNotContain(Logged, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.Null(Screen.levelInfo);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class LevelSceneWiringTests : LevelSceneTest
             "GameConfig", "GameLogic", "GameScroll", "Shooter", "FreeLivesChecker", "BubbleFactory", "BubblePool", "FxPool",
             "ScoreTextPool", "TopLinePrefab", "GameUi", "LevelGoalsWidget", "PlayerBubbles", "BackgroundImage", "TopCanvas",
             "GameBox", "EnergyOrb", "NeedleTube", "HitAnimator", "lujing", "LevelCompletedAnimationPrefab",
-            "inGameBoostersWidget", "level", "levelInfo", "tilePositions", "topLine", "_levelText", "m_cam", "m_skipBtn", "adsLoadTip",
+            "inGameBoostersWidget", "buyCoinsWidget", "level", "levelInfo", "tilePositions", "topLine", "_levelText", "m_cam", "m_skipBtn", "adsLoadTip",
         },
         [typeof(GameLogic)] = new[] { "level", "levelInfo", "gameScreen", "gameScroll", "playerBubbles", "bubbleFactory", "fxPool", "CombinationCombo", "gameConfig", "gameUi" },
         [typeof(GameScroll)] = new[] { "gameScreen", "level", "tilePositions", "topLine" },
@@ -66,6 +66,7 @@ public class LevelSceneWiringTests : LevelSceneTest
         [typeof(GuideHandPop)] = new[] { "guideLv1", "guideLv5", "guideLv7", "guideLv13", "guideLv18", "guideLv23", "guideLv28", "guideLv33" },
         [typeof(ScoreTextSystem)] = new[] { "pool" },
         [typeof(SoundSystem)] = new[] { "soundFxPool" },
+        [typeof(BuyCoinsWidget)] = new[] { "numCoinsText", "coinItem", "coinIcon", "Coin_Start_ParticlesPool", "Coin_Move_ParticlesPool", "Gold_coin_Fall_pool" },
     };
 
     [Fact]

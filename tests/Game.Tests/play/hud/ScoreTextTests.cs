@@ -34,6 +34,36 @@ public sealed class ScoreTextTests : HudTest
     }
 
     [Fact]
+    public void The_texts_of_a_big_drop_are_lifted_clear_of_each_other_and_a_row_of_bursts_stays_put()
+    {
+        var hud = LevelHudBuilder.Build();
+        Host.RunFor(0.5f);
+        // Without a camera the event's point is the canvas point; a world unit is this many canvas units.
+        float k = ScoreText.UiUnitsPerWorldUnit();
+        // A drop lands its bubbles half a bubble apart at one height, a tenth of a second apart.
+        for (int i = 0; i < 10; i++)
+        {
+            EventManager.RaiseEvent(new PopScoreText("50", new Vector3(i * 0.32f * k, 300f, 0f)));
+            Host.RunFor(0.1f);
+        }
+        var drop = Shown(hud);
+        Assert.Equal(10, drop.Count);
+        Assert.All(drop, t => Assert.Equal("50", t.Shown));
+        for (int a = 0; a < drop.Count; a++)
+            for (int b = a + 1; b < drop.Count; b++)
+            {
+                var (pa, pb) = (drop[a].transform.position, drop[b].transform.position);
+                var size = drop[a].PoppedSize();
+                Assert.False(MathF.Abs(pa.X - pb.X) < size.X && MathF.Abs(pa.Y - pb.Y) < size.Y, $"two texts cover each other at {pa} and {pb}");
+            }
+        Host.RunFor(2f);
+
+        // A burst along a row: one bubble apart, the texts already stand clear and are not moved.
+        for (int i = 0; i < 4; i++) EventManager.RaiseEvent(new PopScoreText("10", new Vector3(i * 0.64f * k, 300f, 0f)));
+        Assert.All(Shown(hud), t => Assert.Equal(300f, t.transform.position.Y));
+    }
+
+    [Fact]
     public void A_bubble_count_is_red_and_fades_in_its_own_hue()
     {
         var hud = LevelHudBuilder.Build();

@@ -9,15 +9,15 @@ namespace Game.Tests.play;
 
 /// <summary>
 /// The launcher's add-shots button on the level scene the game builds, tapped with the pointer,
-/// with the game's advertisement services over the mediation stand-in.
+/// with the game's advertisement services over the mediation stand-in and its own test units.
 /// </summary>
 public sealed class AddShotsButtonTests : LevelSceneTest
 {
     void StartAds()
     {
-        AdStandIns.Prepare(() => true);
+        AdStandIns.PrepareDefaults();
         AdsServices.Build();
-        Host.RunFor(0.5f);
+        Host.RunFor(2.5f);
     }
 
     protected override void OnDispose()
@@ -46,6 +46,29 @@ public sealed class AddShotsButtonTests : LevelSceneTest
         Host.Release(at);
         // The game's buttons answer a moment after the press, once their squash has played.
         Host.RunFor(0.4f);
+    }
+
+    [Fact]
+    public void The_button_stands_clear_of_the_launcher_bubbles_the_counters_and_the_booster_bar()
+    {
+        // The coin counter is made from the shop's template, as the boot registers it.
+        CoinShopTemplates.RegisterAll();
+        PlayFiveShots();
+        Host.Tick(2);
+        var button = Ui.ScreenRect((RectTransform)Launcher.addBubblesBtn!.transform);
+        var cam = Engine.Graphics.Camera.main!;
+        foreach (var (name, bubble) in new[] { ("waiting", Launcher.secondaryBubble!), ("loaded", Launcher.primaryBubble!) })
+        {
+            var centre = cam.WorldToScreenPoint(bubble.transform.position);
+            var edge = cam.WorldToScreenPoint(bubble.transform.position + new Vector3(0.5f * bubble.transform.localScale.X * Screen.tileWidth, 0f, 0f));
+            float r = edge.X - centre.X;
+            var box = new Engine.Mathx.Rect(centre.X - r, centre.Y - r, 2f * r, 2f * r);
+            Assert.False(box.Overlaps(button), $"the {name} bubble {box} covers the button {button}");
+        }
+        var widgets = new List<(string, Component)> { ("counter", Launcher.numBubblesLabel!), ("coin counter", Screen.buyCoinsWidget!) };
+        widgets.AddRange(Screen.inGameBoostersWidget!.buttons.Select(b => (b.boosterBubbleType.ToString(), (Component)b)));
+        foreach (var (name, w) in widgets)
+            Assert.False(Ui.ScreenRect((RectTransform)w.transform).Overlaps(button), $"the {name} overlaps the button");
     }
 
     [Fact]
@@ -83,6 +106,20 @@ public sealed class AddShotsButtonTests : LevelSceneTest
         Assert.Equal(5, Launcher.NumBubblesLeft);
         Assert.True(Launcher.addBubblesBtn!.activeSelf);
         Assert.Equal(0, Screen.IsInputLocked);
+    }
+
+    [Fact]
+    public void With_no_advertisement_ready_the_level_shows_the_try_again_toast()
+    {
+        AdStandIns.Prepare(() => false);
+        AdsServices.Build();
+        Host.RunFor(0.5f);
+        PlayFiveShots();
+        TapButton();
+        var toast = SceneObject.FindFirstOfType<Toast>();
+        Assert.NotNull(toast);
+        Assert.Equal("Try again later", toast!.text!.text);
+        Assert.Equal(5, Launcher.NumBubblesLeft);
     }
 
     [Fact]

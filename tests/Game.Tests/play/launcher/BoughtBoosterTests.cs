@@ -31,7 +31,8 @@ public class BoughtBoosterTests : PlayTest
         Host.RunFor(0.3f);
         Assert.Same(a, launcher.primaryBubble);
         Assert.Same(b, launcher.secondaryBubble);
-        Assert.NotNull(launcher.thirdBubble);
+        // The bar's boosters are board boosters: their launch brings no new bubble into the third slot.
+        Assert.Null(launcher.thirdBubble);
 
         launcher.OnPropUsed();
         Assert.False(launcher.haveThirdBubble);

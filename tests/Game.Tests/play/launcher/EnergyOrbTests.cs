@@ -81,6 +81,9 @@ public class EnergyOrbTests : PlayTest
         scene.Logic.GameWon = won;
         if (noShots) scene.Launcher.NumBubblesLeft = 0;
         Fill(scene.Launcher, 30);
+        // A won level's falls fill the orb without its announcement.
+        Assert.Equal(!won, scene.Launcher.BombTips!.activeSelf);
+        Assert.Equal(won ? 0 : 1, scene.Screen.IsInputLocked);
         Host.RunFor(3f);
         Assert.False(scene.Launcher.IsSpecialBubbleActive);
         Assert.Equal(0, scene.Screen.IsInputLocked);

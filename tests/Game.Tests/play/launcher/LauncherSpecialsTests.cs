@@ -62,6 +62,38 @@ public class LauncherSpecialsTests : FlyingBoosterTest
         Assert.Contains("Energy", Sounds);
     }
 
+    [Fact]
+    public void A_fired_energy_bomb_trails_in_flight_and_lights_again_where_it_strikes_with_its_fuse_started_over()
+    {
+        Build("R G B Y R", "G B Y R", "B Y R G B");
+        var bomb = Energy();
+        Engine.Core.SceneObject Part(string name) => bomb.transform.Find(name)!.sceneObject;
+        var (fuse, trail, ignition) = (Part(SpecialBubble.RotationPart), Part(SpecialBubble.FlyPart), Part(SpecialBubble.IgnitionPart));
+        Assert.Equal((true, false, true), (fuse.activeSelf, trail.activeSelf, ignition.activeSelf));
+        Launcher.IsSpecialBubbleActive = true;
+        FireAt(bomb, 2, 2, 3, 2);
+        Assert.Equal((true, true, false), (fuse.activeSelf, trail.activeSelf, ignition.activeSelf));
+        bool fuseStopped = false;
+        for (int frame = 0; frame < 30 && !ignition.activeSelf; frame++)
+        {
+            Host.Tick();
+            fuseStopped |= !fuse.activeSelf;
+        }
+        Assert.True(fuseStopped, "the fuse was not started over on contact");
+        Assert.Equal((true, false, true), (fuse.activeSelf, trail.activeSelf, ignition.activeSelf));
+        Settle();
+        AssertSettled();
+        Assert.True(bomb.IsDestroy);
+
+        // One that went to the top wall struck nothing, yet waits in the launcher as a fresh one.
+        Build("R G B Y R", "G B Y R", "B Y R G B");
+        trail.SetActive(true);
+        ignition.SetActive(false);
+        Pools.EnergyBubblePool!.ReturnObject(bomb.sceneObject);
+        Assert.Same(bomb, Energy());
+        Assert.Equal((true, false, true), (fuse.activeSelf, trail.activeSelf, ignition.activeSelf));
+    }
+
     SpecialBubble Energy()
     {
         var bomb = Pools.EnergyBubblePool!.GetObject()!.GetComponent<SpecialBubble>()!;

@@ -8,6 +8,23 @@ public class PlayerBubblesTests : PlayTest
 {
     static ColorBubbleType TypeOf(SceneObject? o) => o!.GetComponent<ColorBubble>()!.Type;
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(15)]
+    public void The_launchers_bubbles_follow_part_of_the_zoom_the_camera_was_fitted_to_for_the_board(int columns)
+    {
+        var wide = string.Join(" ", Enumerable.Repeat(".", columns));
+        var scene = Scene(rows: new[] { wide, ". .", ". . ." });
+        float size = scene.Screen.OrthographicSize;
+        const float design = GameplayConstants.designOrthographicSize;
+        float expected = ((size - design) * 0.85f + design) / design;
+        Assert.Equal(expected, scene.Launcher._uiScale, 4);
+        Assert.Equal(new Vector3(expected), scene.Launcher.primaryBubble!.transform.localScale);
+        Assert.Equal(new Vector3(0.8f * expected), scene.Launcher.secondaryBubble!.transform.localScale);
+        // A wider board is seen from further away; its launcher bubbles grow to make up part of it.
+        if (columns > 11) Assert.True(expected > 1.1f, $"a board of {columns} columns scaled its launcher by {expected}");
+    }
+
     [Fact]
     public void A_launch_spends_a_shot_and_moves_the_queue_along_its_path()
     {

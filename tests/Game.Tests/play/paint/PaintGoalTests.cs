@@ -113,9 +113,14 @@ public class PaintGoalTests : KindTest
         Assert.Equal("0%", ui.PaintColorWidget!.text!.text);
         var piece = picture.list[0];
         Assert.Equal(2, Logic.PaintColorId);
-        FireAt(Shot("R"), 0, 0, 1, 0);
+        var shot = Shot("R");
+        FireAt(shot, 0, 0, 1, 0);
         Assert.True(Host.RunUntil(() => Logic._isWaitPaintColor, 2f));
         Assert.False(Logic.paintWinCondition!.Complete());
+        // Flying to the picture, the first bubble of the burst is seen whole after its pop would have ended.
+        Host.RunFor(0.2f);
+        Assert.True(Logic._isWaitPaintColor);
+        Assert.Equal(1f, shot.transform.GetChild(0).sceneObject.GetComponent<Engine.Graphics.SpriteRenderer>()!.pose.alpha);
         Settle();
         Assert.False(Logic._isWaitPaintColor);
         Assert.Equal(complete, Logic.paintWinCondition.Complete());

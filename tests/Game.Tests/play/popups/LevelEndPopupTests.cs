@@ -28,6 +28,19 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
     }
 
     [Fact]
+    public void The_level_complete_banner_lights_the_stars_earned_and_more_as_the_bonus_earns_them()
+    {
+        static string[] Lit(SceneObject banner) => banner.GetComponent<LevelCompletedBanner>()!.stars.Select(s => s.IsLit ? "on" : "off").ToArray();
+        Logic.GameState.Score = 150;
+        Level.OpenLevelCompletedAnimation();
+        var banner = SceneObject.FindAllOfType<LevelCompletedBanner>().Single().sceneObject;
+        Assert.Equal(new[] { "on", "off", "off" }, Lit(banner));
+        Logic.GameState.Score = 230;
+        Level.ResolveScoreIsStar(230);
+        Assert.Equal(new[] { "on", "on", "off" }, Lit(banner));
+    }
+
+    [Fact]
     public void The_win_saves_stars_and_best_score_pays_the_difference_plus_box_coins_once_and_reports()
     {
         Prefs.SetInt("level_stars_10", 1);
@@ -56,6 +69,7 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
         // Replaying the level with 3 stars pays only the star difference; the box coins are gone.
         win.onClosePop();
         Host.RunFor(0.6f);
+        Logic.Reset();
         var again = Win(350);
         Assert.Equal(20, again.cointNum);
         Assert.Equal(3, Prefs.GetInt("level_stars_10"));
@@ -67,7 +81,7 @@ public sealed class LevelEndPopupTests : PopupFixture, IEventListener<BubbleDotE
     [InlineData(30, true)]
     public void The_streak_line_shows_from_level_30(int level, bool shown)
     {
-        var win = Open<WinPopup>(WinPopup.Path, w => w.SetStars(1, 0, level));
+        var win = Open<WinPopup>(WinPopup.Path, w => w.SetStars(1, level, 0));
         Assert.Equal(shown, win.targetBox!.activeSelf);
         Assert.Equal(shown, win.targetDataLab!.text.StartsWith("winning streak <color=yellow>", StringComparison.Ordinal));
     }

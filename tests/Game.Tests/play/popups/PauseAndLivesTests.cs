@@ -57,8 +57,8 @@ public sealed class PauseAndLivesTests : PopupFixture
         Assert.Equal(PausePopup.LoseLife, dialog.secondaryText!.text);
         Assert.Equal(!restart, dialog.levelScreenText!.activeSelf);
 
-        dialog.OnAccept();
-        dialog.OnAccept();
+        dialog.OnAcceptButtonPressed();
+        dialog.OnAcceptButtonPressed();
         Assert.True(dialog.IsClosing && p.IsClosing);
         Assert.Equal(Config.MaxLives - 1, Prefs.GetInt(LivesSystem.NumLivesKey));
         Assert.True(lives.isRunningCountdown);

@@ -50,7 +50,8 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         var p = StartPopup();
         p.OnLoadLevelDataComplete(null);
         Assert.Equal(0, Prefs.GetInt("num_available_colors"));
-        Assert.Equal("star-empty", p.star1Image!.sprite);
+        // Stars read inside 0 to 3: a stored 7 shows the three.
+        Assert.Equal("star-filled", p.star3Image!.sprite);
         Assert.False(p.m_CollectGemsGameObj!.activeSelf || p.m_ClearAllGameObj!.activeSelf || p.paintColor!.activeSelf);
     }
 
@@ -187,6 +188,23 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
         Assert.Equal(icon, hud.Goals.goalWidgets[0].GetComponent<LevelGoalWidget>()!.Image!.sprite);
     }
 
+    [Fact]
+    public void The_goals_banner_waits_beneath_an_offer_opened_over_it_and_shows_its_whole_time_once_it_closes()
+    {
+        PackageTemplates.RegisterAll();
+        var banner = Open<LevelGoalsPopup>(LevelGoalsPopup.Path, b => b.SetGoals(Level12));
+        Host.RunFor(0.5f);
+        var offer = Open<RemoveAdsPop>(RemoveAdsPop.Path);
+        Host.RunFor(LevelGoalsPopup.ShowTime + 1f);
+        Assert.False(banner.IsClosing, "the banner ran out unseen beneath the offer");
+
+        offer.OnClickClose();
+        Host.RunFor(LevelGoalsPopup.ShowTime - 0.9f);
+        Assert.False(banner.IsClosing, "the banner did not get its whole time once seen again");
+        Host.RunFor(0.6f);
+        Assert.True(!banner || banner.IsClosing, "the banner stayed past its time");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
@@ -221,10 +239,11 @@ public sealed class StartAndGoalsPopupTests : PopupFixture
 
     static bool Overlap(Engine.Mathx.Rect a, Engine.Mathx.Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
-    static LevelInfo FileUtilsLoad(int number)
+    LevelInfo FileUtilsLoad(int number)
     {
         LevelInfo? level = null;
         FileUtils.LoadLevel(number, l => level = l);
-        return level!;
+        Host.Tick();
+        return level ?? throw new InvalidOperationException($"level {number} did not arrive on the next frame");
     }
 }

@@ -152,6 +152,34 @@ public class ShotResolutionTests : ShotTest
     }
 
     [Fact]
+    public void A_burst_pops_each_bubbles_drawing_in_sight_and_a_broken_cover_but_not_an_iced_bubble()
+    {
+        Build("R R B", ". .");
+        var iced = (ColorBubble)At(0, 0)!;
+        var plain = (ColorBubble)At(0, 1)!;
+        Factory.AddCover(iced.sceneObject, CoverType.Ice);
+        var ice = iced.Cover!.sceneObject;
+        static Engine.Graphics.Animator Look(Bubble b) => b.transform.GetChild(0).sceneObject.GetComponent<Engine.Graphics.Animator>()!;
+        FireAt(Shot("R"), 0, 1, 1, 0);
+        bool poppedInSight = false, icePopped = false, icedPopped = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Tick();
+            // Off the board already, the bubble is still seen while its drawing pops.
+            if (Look(plain).IsInState("Explode") && plain.sceneObject.activeInHierarchy && At(0, 1) == null) poppedInSight = true;
+            if (ice.activeInHierarchy && ice.GetComponent<Engine.Graphics.Animator>()!.IsInState("Explode")) icePopped = true;
+            if (Look(iced).IsInState("Explode")) icedPopped = true;
+        }
+        Settle();
+        Assert.True(poppedInSight, "the burst bubble's drawing did not pop where it was seen");
+        Assert.False(plain.sceneObject.activeSelf);
+        Assert.True(icePopped, "the broken ice did not pop");
+        Assert.False(icedPopped, "the ice took the blow, yet the bubble under it popped");
+        Assert.Same(iced, At(0, 0));
+        AssertSettled();
+    }
+
+    [Fact]
     public void A_reduce_cover_dropped_with_an_island_costs_no_shot()
     {
         // The green far right keeps the level going once the reds and the yellow are gone.

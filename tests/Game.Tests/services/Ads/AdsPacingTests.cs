@@ -127,7 +127,7 @@ public sealed class AdsPacingTests : AdsTest
     public void Without_a_loaded_interstitial_nothing_is_due_and_no_debt_is_set()
     {
         Prefs.SetInt("next_level", 5); // below 8 no interstitial unit is set up
-        EnableInterstitials();
+        AdStandIns.EnableInterstitials();
         var ads = AdsServices.Build();
         Host.RunFor(0.5f);
         SetInstallDay(false);

@@ -32,19 +32,11 @@ public abstract class AdsTest : HostedTest, IEventListener<BubbleDotEvent>, IEve
         AdStandIns.Clear();
     }
 
-    protected static void EnableInterstitials()
-    {
-        var so = new SceneObject("Globals") { tag = Globals.Tag };
-        var g = so.AddComponent<Globals>();
-        g._GameConfiguration = new GameConfiguration { IsUserAbs = true };
-        Globals._instance = g;
-    }
-
     /// <summary>The services as the boot scene builds them, run until every unit has loaded.</summary>
     protected AdsSystem StartServices(int nextLevel = 20)
     {
         Prefs.SetInt("next_level", nextLevel);
-        EnableInterstitials();
+        AdStandIns.EnableInterstitials();
         var ads = AdsServices.Build();
         Host.RunFor(0.5f);
         return ads;

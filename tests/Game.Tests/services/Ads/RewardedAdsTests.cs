@@ -128,4 +128,34 @@ public sealed class RewardedAdsTests : AdsTest
         Assert.True(second.IsDestroyed || second.sceneObject.IsDestroyed);
         Assert.Equal(1, EventManager.ListenerCount<PurchaseSucceed>());
     }
+
+    [Fact]
+    public void What_waits_for_the_advertisement_runs_at_once_without_one_and_else_when_it_closes()
+    {
+        var ads = StartServices();
+        int ran = 0;
+        AdsSystem.AfterAdvertisement(() => ran++);
+        Assert.Equal(1, ran);
+
+        // The reward comes while the advertisement is still open; what shows it waits for the close.
+        ads.PlayRewordedAds(notEarned => { if (!notEarned) AdsSystem.AfterAdvertisement(() => ran++); }, 0);
+        Host.RunFor(AdMediation.RewardSeconds + 0.2f);
+        Assert.True(MaxRewarded._instance!.HideCallBack == null, "the reward has not come");
+        Assert.Equal(1, ran);
+        AdMediation.ActiveOverlay!.CloseButton.Click();
+        Assert.Equal(2, ran);
+        Host.RunFor(0.5f);
+        Assert.Equal(2, ran);
+    }
+
+    [Fact]
+    public void A_banner_that_found_no_fill_tries_again_by_itself_and_shows_once_loaded()
+    {
+        LoadsSucceed = false;
+        StartServices(nextLevel: 5);
+        Assert.False(AdMediation.BannerShowing);
+        LoadsSucceed = true;
+        Host.RunFor(AdMediation.BannerRetrySeconds + 0.5f);
+        Assert.True(AdMediation.BannerShowing);
+    }
 }

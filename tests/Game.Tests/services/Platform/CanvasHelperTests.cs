@@ -41,5 +41,13 @@ public sealed class CanvasHelperTests : HostedTest
         Screen.width = 1200;
         Host.Tick();
         Assert.Equal(1, changes);
+        Assert.Equal(ScreenOrientation.Portrait, CanvasHelper.lastOrientation);
+
+        // Turned: one report for the turn and its new size together.
+        (Screen.width, Screen.height) = (2340, 1080);
+        Host.Tick();
+        Assert.Equal(2, changes);
+        Assert.Equal(ScreenOrientation.Landscape, CanvasHelper.lastOrientation);
+        Assert.Equal(new System.Numerics.Vector2(2340, 1080), CanvasHelper.lastResolution);
     }
 }
