@@ -18,6 +18,8 @@ namespace Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     readonly bool _ownsDataDir;
+    // Reused each frame by the layout pass.
+    readonly List<Canvas> _canvases = new();
     bool _disposed;
 
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataDir = null, DateTime? startUtc = null, int seed = 12345, bool persistSettings = true)
@@ -57,8 +59,6 @@ public sealed class HeadlessHost : IDisposable
         // children would stand where they were made until the next tap happened to lay them out.
         UiWalker.Canvases(_canvases);
     }
-
-    readonly List<Canvas> _canvases = new();
 
     public void Tick(int frames)
     {

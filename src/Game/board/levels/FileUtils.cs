@@ -109,12 +109,15 @@ public static class FileUtils
         return ReadContentText(file) is { } level ? LevelFile.Parse(file, level) : null;
     }
 
+    // What stands either side of the number in a level's key.
+    static readonly string KeyHead = LevelAssetKey[..LevelAssetKey.IndexOf("{0}", StringComparison.Ordinal)],
+        KeyTail = LevelAssetKey[(KeyHead.Length + 3)..];
+
     static bool TryKeyNumber(string key, out int n)
     {
         n = 0;
-        const string head = "Assets/Orbwright/Levels/", tail = ".asset";
-        return key.StartsWith(head, StringComparison.Ordinal) && key.EndsWith(tail, StringComparison.Ordinal) &&
-            int.TryParse(key.AsSpan(head.Length, key.Length - head.Length - tail.Length), NumberStyles.None, CultureInfo.InvariantCulture, out n);
+        return key.Length > KeyHead.Length + KeyTail.Length && key.StartsWith(KeyHead, StringComparison.Ordinal) && key.EndsWith(KeyTail, StringComparison.Ordinal) &&
+            int.TryParse(key.AsSpan(KeyHead.Length, key.Length - KeyHead.Length - KeyTail.Length), NumberStyles.None, CultureInfo.InvariantCulture, out n);
     }
 
     static string? ReadContentText(string path)

@@ -64,7 +64,7 @@ internal static class PoolLookup
         }
     }
 
-    /// <summary>The smallest whole number not below the main camera's half-height; 0 without a main camera.</summary>
+    /// <summary>The smallest whole number not below the main camera's half-height; <paramref name="orElse"/> without a main camera.</summary>
     public static int ScreenMaxH(int orElse) =>
         Engine.Graphics.Camera.main is { } cam ? (int)MathF.Ceiling(cam.orthographicSize) : orElse;
 }

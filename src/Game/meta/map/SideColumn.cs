@@ -12,12 +12,7 @@ namespace Orbwright;
 /// </summary>
 public sealed class SideColumn : Behaviour
 {
-    readonly struct Entry(RectTransform item, SceneObject shows, float height)
-    {
-        public readonly RectTransform Item = item;
-        public readonly SceneObject Shows = shows;
-        public readonly float Height = height;
-    }
+    readonly record struct Entry(RectTransform Item, SceneObject Shows, float Height);
 
     readonly List<Entry> _entries = new();
 

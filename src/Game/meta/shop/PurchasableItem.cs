@@ -109,7 +109,7 @@ public sealed class PurchasableItem : Behaviour
             SetCurrent();
             BuyBundle(item);
         }
-        else if (id.Contains("Innocent", StringComparison.Ordinal))
+        else if (IsTimeBooster(id))
         {
             BuyTimeBooster(item);
         }

@@ -243,14 +243,10 @@ public partial class PlayerBubbles : Behaviour, IEventListener<HitCombEvent>
     /// The top of the energy orb and the rocket tube that are shown, in the interface's world units
     /// (the least float with neither): tips over the booster bar stand above it.
     /// </summary>
-    public float LauncherPartsTop()
-    {
-        float top = float.MinValue;
-        foreach (var part in new Component?[] { _tntBtn, _rocketBtn })
-            if (part != null && part.sceneObject.activeInHierarchy && part.transform is Engine.UI.RectTransform rt)
-                top = MathF.Max(top, rt.WorldRect.yMax);
-        return top;
-    }
+    public float LauncherPartsTop() => MathF.Max(TopOf(_tntBtn), TopOf(_rocketBtn));
+
+    static float TopOf(Component? part) =>
+        part != null && part.sceneObject.activeInHierarchy && part.transform is Engine.UI.RectTransform rt ? rt.WorldRect.yMax : float.MinValue;
 
     // ---- the glow under the loaded bubble ----
 

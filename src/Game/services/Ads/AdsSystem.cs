@@ -20,7 +20,7 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
     public CrashlyticsInit? m_crash;
 
     /// <summary>A full-window advertisement is up: what the game plays now (a reward's coin fly) would be played behind it.</summary>
-    public static bool IsAdCoveringWindow => Sdk.Ads.AdMediation.ActiveOverlay != null;
+    public static bool IsAdCoveringWindow => AdMediation.ActiveOverlay != null;
 
     /// <summary>Set by the map and level screens while enabled: a rewarded advertisement was wanted offline and none was ready.</summary>
     public Action? AdsOpenFailCallBack;
@@ -147,7 +147,7 @@ public partial class AdsSystem : Behaviour, IEventListener<RefreshVipState>, IEv
     /// </summary>
     public static void AfterAdvertisement(Action then)
     {
-        if (AdMediation.ActiveOverlay == null)
+        if (!IsAdCoveringWindow)
         {
             then();
             return;

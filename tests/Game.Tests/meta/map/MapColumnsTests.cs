@@ -12,7 +12,7 @@ public sealed class MapColumnsTests : SlotTest
     public MapColumnsTests()
     {
         GameTemplates.RegisterAll();
-        new SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+        StartupScene.BuildGlobals();
     }
 
     /// <summary>Every map feature shown at once: the slot machine and the pass unlocked, a VIP plan held, and on a Saturday both offers.</summary>

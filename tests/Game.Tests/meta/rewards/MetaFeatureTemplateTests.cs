@@ -40,7 +40,7 @@ public sealed class MetaFeatureTemplateTests : MapTest
     [Fact]
     public void The_free_coins_chest_is_one_card_under_the_counter_with_its_buttons_centred()
     {
-        new Engine.Core.SceneObject("Globals") { tag = Globals.Tag }.AddComponent<Globals>();
+        StartupScene.BuildGlobals();
         StowageTool.SaveCurrentDayData(new FreeCoinData { times = Globals.Instance!._AwardConfiguration!.CoinList.Count });
         var s = OpenMap(20);
         s.FreeCoinsNode!.GetComponent<FreeCoinsNode>()!.OnButtonFreeCoins();

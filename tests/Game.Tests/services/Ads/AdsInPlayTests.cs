@@ -83,6 +83,34 @@ public sealed class AdsInPlayTests : LevelSceneTest
     }
 
     [Fact]
+    public void Free_coins_earned_behind_the_advertisement_fly_into_the_popups_counter_once_it_has_closed()
+    {
+        var map = OpenMap(40);
+        Tap(map.FreeCoinsNode!.transform.FindChild("Icon")!);
+        Assert.True(Host.RunUntil(() => map.CurrentPopups.Count == 1, 1f), "the free coins did not open");
+        var popup = map.CurrentPopups.Peek().GetComponent<FreeCoinPopup>()!;
+        Host.RunFor(1f);
+        var counter = popup.buyCoinsWidget!;
+        int Shown() => int.Parse(counter.numCoinsText!.text, CultureInfo.InvariantCulture);
+
+        Tap(popup.transform.GetChild(1).FindChild("Watch")!);
+        Assert.True(Host.RunUntil(() => AdMediation.ActiveOverlay != null, 3f), "no advertisement opened");
+        Host.RunFor(AdMediation.RewardSeconds + 0.5f);
+        Assert.Equal(5020, PlayerModel.Instance.GetCoins());
+        // Long enough for a whole fly: none has started behind the advertisement.
+        Host.RunFor(2f);
+        Assert.NotNull(AdMediation.ActiveOverlay);
+        Assert.Equal(5000, Shown());
+        Assert.Equal(0, counter.CoinParticlesNum);
+
+        Tap(AdMediation.ActiveOverlay!.CloseButton.transform);
+        Host.RunFor(0.5f);
+        Assert.InRange(Shown(), 5000, 5019);
+        Host.RunFor(2f);
+        Assert.Equal(5020, Shown());
+    }
+
+    [Fact]
     public void The_wheels_second_spin_of_the_day_is_unlocked_by_a_watched_advertisement()
     {
         // The day's free spin was claimed four minutes ago: the second waits 180 s, then an advertisement.
